@@ -1,0 +1,8 @@
+namespace BrassAndBarrel.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
