@@ -1,0 +1,4 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>Where the lines of a text stand within its block.</summary>
+public enum TextAlign { Left, Centre, Right }
