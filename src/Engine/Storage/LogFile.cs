@@ -1,0 +1,30 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>Sends the current launch's <see cref="Log"/> to a bounded file, and only its errors to the terminal.</summary>
+public sealed class LogFile : IDisposable
+{
+    public const string FileName = "game.log";
+
+    private readonly JournalFile journal;
+    private readonly TextWriter terminal;
+
+    /// <param name="terminal">Where errors are repeated; standard error unless given.</param>
+    public LogFile(string folder, TextWriter? terminal = null)
+    {
+        journal = new JournalFile(Path.Combine(folder, FileName), timestamped: true);
+        this.terminal = terminal ?? Console.Error;
+        Log.Written += Write;
+    }
+
+    public void Dispose()
+    {
+        Log.Written -= Write;
+        journal.Dispose();
+    }
+
+    private void Write(LogLine line)
+    {
+        journal.WriteLine($"{line.Level}: {line}");
+        if (line.Level == LogLevel.Error) terminal.WriteLine(line.ToString());
+    }
+}

@@ -1,0 +1,4 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>Something about a save file that the player has to be told.</summary>
+public readonly record struct SaveNotice(SaveNoticeKind Kind, string FileName);

@@ -1,0 +1,7 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>The table of player levels, from level 0.</summary>
+public sealed class CharacterUpgradeData
+{
+    public LevelUpInfo[] levelUpInfos { get; set; } = [];
+}

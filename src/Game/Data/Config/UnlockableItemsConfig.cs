@@ -1,0 +1,7 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>The catalogue of guns that can be unlocked.</summary>
+public sealed class UnlockableItemsConfig
+{
+    public UnlockableItem[] unlockableItems { get; set; } = [];
+}

@@ -1,0 +1,8 @@
+using System.Text.Json.Serialization;
+
+namespace BrassAndBarrel.Game;
+
+/// <summary>The compact layout of the gun save file.</summary>
+[JsonSourceGenerationOptions(RespectNullableAnnotations = true)]
+[JsonSerializable(typeof(PlayerGunData))]
+internal sealed partial class GunSaveJson : JsonSerializerContext;

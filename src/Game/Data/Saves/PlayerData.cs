@@ -1,0 +1,12 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>The content of the quest save file.</summary>
+public sealed class PlayerData
+{
+    public const int Open = 0;
+    public const int Achieved = 1;
+    public const int Claimed = 2;
+
+    /// <summary>The state of each of <see cref="AllQuests.quests"/>, by position.</summary>
+    public List<int> quests { get; set; } = [];
+}

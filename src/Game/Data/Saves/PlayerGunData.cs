@@ -1,0 +1,21 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>The content of the gun save file.</summary>
+public sealed class PlayerGunData
+{
+    /// <summary>The owned guns in the order they were bought, those still counting down included.</summary>
+    public List<Gun> guns { get; set; } = [];
+
+    /// <summary>One owned gun.</summary>
+    public sealed class Gun
+    {
+        /// <summary>The gun id.</summary>
+        public string name { get; set; } = "";
+
+        /// <summary>The level of each of the gun's <see cref="GunData.components"/>, by position.</summary>
+        public List<int> componentLevels { get; set; } = [];
+
+        /// <summary>Seconds of real time left on the unlock countdown; 0 once the gun is usable.</summary>
+        public int unlockDuration { get; set; }
+    }
+}

@@ -1,0 +1,8 @@
+using System.Text.Json.Serialization;
+
+namespace BrassAndBarrel.Game;
+
+/// <summary>The indented layout of the quest save file.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true, IndentSize = 4, NewLine = "\n", RespectNullableAnnotations = true)]
+[JsonSerializable(typeof(PlayerData))]
+internal sealed partial class QuestSaveJson : JsonSerializerContext;
