@@ -20,7 +20,7 @@ public static class Locales
         Tables.Value.Clear();
     }
 
-    /// <summary>Whether the locale exists and the installed fonts can write it. English is the last resort, fonts or not.</summary>
+    /// <summary>Whether the locale exists and its script can be drawn. English is the last resort, fonts or not.</summary>
     public static bool IsAvailable(string code) =>
         File.Exists(PathOf(code)) && (code == DefaultCode || Fonts.CanDraw(WritingSystem.Of(code).Sample, code));
 

@@ -12,7 +12,8 @@ internal static class BreakRules
     private const char ThaiMedialA = '\u0E31';
 
     private static readonly SearchValues<char> NeverFirst = SearchValues.Create(
-        "!?,.:;%)]}»”’…‥、。，．：；！？％）］｝〉》」』】〕・ー～〜々ゝゞヽヾぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ।॥ะาๅๆฯ");
+        "!?,.:;%)]}»”’…‥、。，．：；！？％）］｝〉》」』】〕"
+        + "・ー～〜々ゝゞヽヾぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ।॥ะาๅๆฯ");
 
     private static readonly SearchValues<char> NeverLast = SearchValues.Create("([{«“‘¿¡$（［｛〈《「『【〔￥");
 
@@ -57,8 +58,21 @@ internal static class BreakRules
 
             for (int i = first + 1; i < end; i++)
             {
-                if (clusters[i].BreakBefore == BreakChance.LastResort) clusters[i].BreakBefore = BreakChance.Fallback;
+                if (clusters[i].BreakBefore == BreakChance.LastResort && StartsThaiSyllable(text, i))
+                    clusters[i].BreakBefore = BreakChance.Fallback;
             }
         }
+    }
+
+    // A bare consonant may as well close the syllable before it; one with a vowel or a tone opens a syllable,
+    // unless it is the second of a pair that opens it together.
+    private static bool StartsThaiSyllable(ShapedText text, int i)
+    {
+        char lead = text.Clusters[i].Lead, previous = text.TextOf(i - 1)[^1];
+        if (Characters.IsThaiLeadingVowel(lead)) return true;
+
+        bool hasVowel = text.TextOf(i).Length > 1 || text.Clusters[i + 1].Lead is 'า' or 'ะ';
+        bool mayBeSecond = previous == 'ห' || (Characters.IsThaiConsonant(previous) && lead is 'ร' or 'ล' or 'ว' or 'ย');
+        return hasVowel && !mayBeSecond;
     }
 }
