@@ -1,0 +1,10 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>Natural dying away. Every decay time in the synthesiser is the time taken to fall by 60 decibels.</summary>
+internal static class Decay
+{
+    private const float GainAtEnd = 0.001f;
+
+    /// <summary>The gain that is left after the given time.</summary>
+    public static float Over(float seconds, float decaySeconds) => MathF.Pow(GainAtEnd, seconds / decaySeconds);
+}

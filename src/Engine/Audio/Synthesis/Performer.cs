@@ -1,0 +1,44 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>Walks through a clip, striking each note when its time comes.</summary>
+internal sealed class Performer
+{
+    private const int MostNotesAtOnce = 48;
+
+    // The sounding ones come first.
+    private readonly Tone[] tones = [.. Enumerable.Range(0, MostNotesAtOnce).Select(_ => new Tone())];
+    private AudioClip? clip;
+    private int sounding;
+    private int nextNote;
+    private int blocksPlayed;
+
+    private ReadOnlySpan<Note> Waiting => clip is null ? [] : clip.Notes[nextNote..];
+
+    public bool IsFinished => sounding == 0 && Waiting.IsEmpty;
+
+    public void Begin(AudioClip next)
+    {
+        clip = next;
+        sounding = nextNote = blocksPlayed = 0;
+    }
+
+    public void AddTo(Block block, Ramp gain)
+    {
+        float now = blocksPlayed++ * Block.Seconds;
+        foreach (ref readonly var note in Waiting)
+        {
+            if (note.Start > now) break;
+            // In a crowd the new note is left out: cutting an old one short would click.
+            if (sounding < tones.Length) tones[sounding++].Strike(note, seed: nextNote);
+            nextNote++;
+        }
+
+        for (int i = sounding - 1; i >= 0; i--)
+        {
+            tones[i].AddTo(block, gain);
+            if (!tones[i].IsFinished) continue;
+            sounding--;
+            (tones[i], tones[sounding]) = (tones[sounding], tones[i]);
+        }
+    }
+}

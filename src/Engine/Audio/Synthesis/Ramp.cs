@@ -1,0 +1,23 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>A gain that slides across one block, because a gain that steps is heard as a click.</summary>
+internal readonly struct Ramp(float from, float to)
+{
+    private readonly float from = from;
+    private readonly float to = to;
+
+    public bool IsSilent => from == 0 && to == 0;
+
+    public float this[int frame] => from + (to - from) * frame * (1f / Block.Frames);
+
+    /// <summary>Moves a gain on by one block, at a pace that would cover 0 to 1 in the given time.</summary>
+    public static Ramp Toward(ref float gain, float target, float seconds)
+    {
+        float start = gain;
+        float reach = Block.Seconds / seconds;
+        gain = Math.Clamp(target, start - reach, start + reach);
+        return new Ramp(start, gain);
+    }
+
+    public static Ramp operator *(Ramp a, Ramp b) => new(a.from * b.from, a.to * b.to);
+}

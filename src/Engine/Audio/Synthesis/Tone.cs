@@ -1,0 +1,77 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>One sounding note: ringing overtones and a breath of noise under an envelope. Reused from note to note.</summary>
+internal sealed class Tone
+{
+    private const float MiddleC = 261.63f;
+    private const float HighestHertz = 14_000;
+    private const float TremoloHertz = 4.6f;
+    private const float BrightnessByVelocity = 0.45f;
+
+    private readonly Resonator[] resonators = new Resonator[Timbre.MostOvertones];
+    private readonly float[] wave = new float[Block.Frames];
+    private NoiseBurst noise;
+    private Note note;
+    private Vector2 placement;
+    private int ringing;
+    private float age;
+    private float envelope;
+
+    public bool IsFinished => note.Start + age >= note.End;
+
+    public void Strike(in Note struck, int seed)
+    {
+        note = struck;
+        age = envelope = ringing = 0;
+        var (right, left) = MathF.SinCos((note.Instrument.Pan + 1) * MathF.PI / 4);
+        placement = new Vector2(left, right);
+
+        var timbre = note.Instrument.Timbre;
+        noise = timbre.Noise is { } hiss ? new NoiseBurst(hiss, seed) : default;
+
+        // As on real strings and bars, low notes ring longer and soft notes are darker.
+        float sustain = MathF.Sqrt(MiddleC / note.Hertz);
+        foreach (var overtone in timbre.Overtones)
+        {
+            float hertz = note.Hertz * overtone.Ratio;
+            if (hertz > HighestHertz) continue;
+            float brightness = MathF.Pow(note.Velocity, BrightnessByVelocity * MathF.Log2(overtone.Ratio));
+            resonators[ringing++] = new Resonator(hertz, overtone.Level * brightness, overtone.DecaySeconds * sustain);
+        }
+    }
+
+    public void AddTo(Block block, Ramp gain)
+    {
+        Array.Clear(wave);
+        for (int i = ringing - 1; i >= 0; i--)
+        {
+            resonators[i].AddTo(wave);
+            if (resonators[i].IsSilent) resonators[i] = resonators[--ringing];
+        }
+
+        if (!noise.IsSilent) noise.AddTo(wave);
+
+        age += Block.Seconds;
+        float before = envelope;
+        envelope = IsFinished ? 0 : Envelope();
+        gain *= new Ramp(before, envelope);
+
+        float room = note.Instrument.Room;
+        for (int frame = 0; frame < wave.Length; frame++)
+        {
+            float sample = wave[frame] * gain[frame];
+            block.Stereo[frame] += placement * sample;
+            block.RoomSend[frame] += room * sample;
+        }
+    }
+
+    private float Envelope()
+    {
+        var timbre = note.Instrument.Timbre;
+        float rise = MathF.Min(age / timbre.AttackSeconds, 1);
+        float attack = rise * rise * (3 - 2 * rise);
+        float release = Decay.Over(MathF.Max(age - note.HeldSeconds, 0), timbre.ReleaseSeconds);
+        float tremolo = 1 - timbre.Tremolo * (1 - MathF.Cos(MathF.Tau * TremoloHertz * age)) / 2;
+        return note.Instrument.Volume * note.Velocity * attack * release * tremolo;
+    }
+}
