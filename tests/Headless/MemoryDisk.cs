@@ -79,7 +79,8 @@ public sealed class MemoryDisk : IDisk
         lock (gate) return [.. files.Keys.Where(path => Path.GetDirectoryName(path) == wanted)];
     }
 
-    private byte[] Take(string path) => files.Remove(path, out byte[]? content) ? content : throw new FileNotFoundException(path);
+    private byte[] Take(string path) =>
+        files.Remove(path, out byte[]? content) ? content : throw new FileNotFoundException(path);
 
     private void Attempt(DiskOperation operation, string path)
     {

@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace BrassAndBarrel.Engine;
 
-/// <summary>One file of a <see cref="SaveFolder"/> with its previous copy, and the order of steps that keeps them safe.</summary>
+/// <summary>A file of a <see cref="SaveFolder"/>, its previous copy, and the order of steps that keeps them safe.</summary>
 internal sealed class SaveFile(string path, IDisk disk)
 {
     private const char ByteOrderMark = '\uFEFF';

@@ -1,0 +1,97 @@
+namespace BrassAndBarrel.Engine.Tests;
+
+public sealed class RealFolderTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory().FullName;
+
+    private string Folder => Path.Combine(root, "not made yet");
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [Fact]
+    public void A_torn_file_is_recovered_from_its_previous_copy()
+    {
+        SaveFolder folder = Launch();
+        Assert.Equal(ReadOutcome.Missing, folder.Read("a.json", Parse).Outcome);
+        foreach (string text in new[] { "one.", "two.", "three." }) Assert.True(folder.Write("a.json", text));
+        File.WriteAllText(folder.PathOf("a.json"), "thr");
+
+        Assert.Equal(new(ReadOutcome.Recovered, "two."), Launch().Read("a.json", Parse));
+        Assert.Equal(new(ReadOutcome.Read, "two."), Launch().Read("a.json", Parse));
+        Assert.Equal(["a.json"], folder.ListJsonFiles());
+    }
+
+    [Fact]
+    public void An_unusable_folder_is_reported_and_not_taken_for_a_second_copy()
+    {
+        File.WriteAllText(Folder, "a file in the folder's place");
+        SaveFolder folder = Launch();
+        using var journal = new JournalFile(folder.PathOf("events.jsonl"));
+        journal.WriteLine("dropped");
+
+        Assert.NotNull(FolderLock.TryAcquire(Folder));
+        Assert.False(folder.Write("a.json", "one."));
+        Assert.Equal(SaveNoticeKind.WriteFailed, Assert.Single(folder.Notices).Kind);
+    }
+
+    [Fact]
+    public void Only_one_copy_holds_the_folder()
+    {
+        using (FolderLock.TryAcquire(Folder)) Assert.Null(FolderLock.TryAcquire(Folder));
+        using FolderLock? next = FolderLock.TryAcquire(Folder);
+        Assert.NotNull(next);
+    }
+
+    [Fact]
+    public void A_journal_stays_bounded_and_keeps_its_newest_lines_as_written()
+    {
+        using (var journal = new JournalFile(Path.Combine(Folder, "events.jsonl"), maxBytes: 200))
+            for (int i = 0; i < 500; i++) journal.WriteLine($$"""{"n":"{{i}}"}""");
+
+        string[] files = Directory.GetFiles(Folder);
+        Assert.InRange(files.Sum(file => new FileInfo(file).Length), 200, 450);
+        Assert.Contains("""{"n":"499"}""", files.SelectMany(File.ReadAllLines));
+    }
+
+    [Fact]
+    public void The_log_file_gets_everything_and_the_terminal_only_errors()
+    {
+        Launch();
+        var terminal = new StringWriter();
+        using (new LogFile(Folder, terminal))
+        {
+            Log.Warning("odd");
+            Log.Error("broken");
+        }
+
+        Assert.Equal("broken", terminal.ToString().Trim());
+        Assert.Equal(2, File.ReadAllLines(Path.Combine(Folder, LogFile.FileName)).Length);
+    }
+
+    [Fact]
+    public void Reading_preferences_and_an_idle_flush_allocate_nothing()
+    {
+        Launch();
+        Preferences.SetInt("a", 1);
+        Use();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Use();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        static void Use()
+        {
+            Preferences.SetInt("a", Preferences.GetInt("a"));
+            Preferences.GetFloat("b");
+            Preferences.GetString("c");
+            Preferences.Flush();
+        }
+    }
+
+    private static string? Parse(string text) => text.EndsWith('.') ? text : null;
+
+    private SaveFolder Launch()
+    {
+        new RunState().Enter();
+        return SaveFolder.Current = new SaveFolder(Folder, new RealDisk());
+    }
+}

@@ -1,0 +1,48 @@
+namespace BrassAndBarrel.Game.Tests;
+
+public sealed class SaveLayoutTests
+{
+    private readonly MemoryDisk disk = new();
+
+    [Theory]
+    [InlineData(null, """{"guns":[]}""")]
+    [InlineData("", """{"guns":[]}""")]
+    [InlineData("{}", """{"guns":[]}""")]
+    [InlineData("""{"guns":[{}]}""", """{"guns":[{"name":"","componentLevels":[],"unlockDuration":0}]}""")]
+    [InlineData(
+        "\uFEFF" + """{ "extra": 1, "guns": [ { "unlockDuration": 9, "componentLevels": [ 1, 2 ], "name": "a" } ] }""",
+        """{"guns":[{"name":"a","componentLevels":[1,2],"unlockDuration":9}]}""")]
+    public void Loading_rewrites_the_gun_file_in_the_compact_layout(string? before, string after)
+    {
+        string path = StoreUnderTest.Launch(disk).PathOf("playerGunData.json");
+        if (before is not null) disk.Put(path, before);
+
+        Tools.LoadGunData();
+
+        Assert.Equal(after, disk.TextOf(path));
+    }
+
+    [Fact]
+    public void The_quest_file_has_one_state_to_a_line()
+    {
+        string path = StoreUnderTest.Launch(disk).PathOf("playerQuestData.json");
+        QuestFile.Write(new PlayerData { quests = [2, 0] });
+        Assert.Equal("{\n    \"quests\": [\n        2,\n        0\n    ]\n}", disk.TextOf(path));
+    }
+
+    [Fact]
+    public void Preferences_keep_what_was_flushed_and_one_type_to_a_key()
+    {
+        StoreUnderTest.Launch(disk);
+        Assert.Equal((1800, 0, 1), (Stored.Gold.Value, Stored.BubbleTutorial.Value, Stored.BubbleTutorial.Or(1)));
+        Preferences.SetInt("step.text", 4);
+        Stored.StepText.Value = "héllo \"枪\"\n";
+        Stored.RazeziTroasCache.Value = float.NaN;
+        Stored.MusicVolume.Save(0.1f);
+        Stored.Gold.Value = 5;
+
+        StoreUnderTest.Launch(disk);
+        Assert.Equal(("héllo \"枪\"\n", 0.1f, 1800), (Stored.StepText.Value, Stored.MusicVolume.Value, Stored.Gold.Value));
+        Assert.Equal(-1, Preferences.GetInt("step.text", -1));
+    }
+}
