@@ -123,7 +123,7 @@ internal sealed class ScoreParser
     private static string[] Words(string text) => text.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
 
     private static float Number(string word, float least, float most) =>
-        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= least && value <= most
+        float.TryParse(word, CultureInfo.InvariantCulture, out float value) && value >= least && value <= most
             ? value
             : throw new FormatException($"'{word}' is not a number from {least} to {most}");
 

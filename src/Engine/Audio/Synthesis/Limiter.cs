@@ -1,6 +1,6 @@
 namespace BrassAndBarrel.Engine;
 
-/// <summary>Keeps a pile of effects below full scale: it turns the mix down, and rounds off what is too quick for that.</summary>
+/// <summary>Keeps a pile of effects below full scale: turns the mix down, and rounds off peaks too quick for that.</summary>
 internal sealed class Limiter
 {
     private const float Knee = 0.75f;
