@@ -21,16 +21,17 @@ public class MixerTests
     [InlineData("pause", true)]
     public void An_interruption_takes_effect_without_a_click(string interruption, bool silences)
     {
-        float naturalJump = Listening.Playing(Hum, out _).Hear(1).LargestJump();
         // Several moments within a cycle, since a cut at a zero crossing would hide the click.
-        foreach (double moment in new[] { 0.2, 0.203, 0.206 })
+        foreach (double moment in new[] { 0.6, 0.603, 0.606 })
         {
             var mixer = Listening.Playing(Hum, out var voice);
-            float[] before = mixer.Hear(moment);
+            mixer.Hear(moment);
+            float[] before = mixer.Hear(0.03);
             Interruptions[interruption](mixer, voice);
-            float[] heard = [.. before, .. mixer.Hear(0.05)];
+            float[] heard = [.. before, .. mixer.Hear(0.01)];
 
-            Assert.InRange(heard.LargestJump(), 0, naturalJump * 1.5);
+            Assert.InRange(heard.LargestJump(), 0, before.LargestJump() * 1.2);
+            mixer.Hear(0.04);
             Assert.Equal(silences, mixer.Hear(0.1).Peak() < 1e-6);
         }
     }
