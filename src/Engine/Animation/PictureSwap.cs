@@ -1,0 +1,4 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>Shows another picture in a slot between two moments of an animation, in seconds.</summary>
+internal readonly record struct PictureSwap(int Slot, Sprite Picture, float Start, float End);

@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+
+namespace BrassAndBarrel.Engine;
+
+/// <summary>A figure's bones, its pictures from back to front, and its animations. Figures share it unchanged.</summary>
+public sealed class Rig
+{
+    private static readonly ConcurrentDictionary<(string File, Atlas Atlas), Rig> Loaded = new();
+
+    private readonly Dictionary<string, RigAnimation> animations;
+
+    internal Rig(string name, Bone[] bones, Slot[] slots, Dictionary<string, RigAnimation> animations)
+    {
+        Name = name;
+        Bones = bones;
+        Slots = slots;
+        this.animations = animations;
+    }
+
+    public string Name { get; }
+
+    internal Bone[] Bones { get; }
+
+    internal Slot[] Slots { get; }
+
+    /// <summary>Loads a rig file; the rigs that it extends lie beside it.</summary>
+    public static Rig LoadFile(string file, Atlas atlas) =>
+        Loaded.GetOrAdd((file, atlas), key => RigReader.Read(key.File, key.Atlas));
+
+    public bool HasAnimation(string name) => animations.ContainsKey(name);
+
+    internal RigAnimation Animation(string name) =>
+        animations.GetValueOrDefault(name) ?? throw new KeyNotFoundException($"The rig '{Name}' has no animation '{name}'.");
+}

@@ -1,0 +1,4 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>One looping animation of a rig.</summary>
+internal sealed record RigAnimation(string Name, float Seconds, BoneTrack[] Tracks, PictureSwap[] Swaps);
