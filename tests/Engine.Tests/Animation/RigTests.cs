@@ -1,0 +1,105 @@
+namespace BrassAndBarrel.Engine.Tests;
+
+/// <summary>Plays the game's own figures and watches their pictures.</summary>
+public class RigTests
+{
+    private const float Frame = 1 / 60f;
+
+    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
+    private static readonly Atlas People =
+        Atlas.Load(Path.Combine(Content, "art"), file => Path.GetFileName(Path.GetDirectoryName(file)) == "people");
+
+    [Theory]
+    [InlineData("walk", "assistant rancher hunter officer veteran gentleman")]
+    [InlineData("walk-g", "ranger athlete granny")]
+    public void A_planted_foot_keeps_its_place_and_stays_on_its_leg(string walk, string figures)
+    {
+        const float WalkingSpeed = 2;
+        foreach (string figure in figures.Split(' '))
+        {
+            var pose = new Pose(Load(figure), walk);
+            int foot = NearSlot(pose, figure + "_foot");
+            pose.Advance(4 * Frame);
+            Vector2 planted = pose.PlacementOf(foot).Translation;
+
+            for (int frame = 1; frame <= 12; frame++)
+            {
+                pose.Advance(Frame);
+                Vector2 ankle = pose.PlacementOf(foot).Translation;
+                Vector2 shinTip = Vector2.Transform(new Vector2(0, -0.39f), pose.PlacementOf(NearSlot(pose, figure + "_shin")));
+                Assert.True(Vector2.Distance(planted, ankle + new Vector2(WalkingSpeed * frame * Frame, 0)) < 0.01f, figure);
+                Assert.True(Vector2.Distance(shinTip, ankle) < 0.02f, figure);
+            }
+        }
+    }
+
+    [Fact]
+    public void Changing_animation_fades_without_a_jump_and_repeating_it_does_not_restart()
+    {
+        var pose = new Pose(Load("assistant"), "wait");
+        var undisturbed = new Pose(Load("assistant"), "work");
+        int hand = NearSlot(pose, "assistant_forearm");
+        Matrix3x2 before = pose.PlacementOf(hand);
+
+        pose.Play("work");
+        pose.Advance(0);
+        Assert.True(Vector2.Distance(before.Translation, pose.PlacementOf(hand).Translation) < 0.001f);
+
+        for (int frame = 0; frame < 20; frame++)
+        {
+            pose.Play("work");
+            pose.Advance(Frame);
+            undisturbed.Advance(Frame);
+        }
+
+        Assert.Equal(undisturbed.PlacementOf(hand), pose.PlacementOf(hand));
+    }
+
+    [Fact]
+    public void A_waiting_figure_goes_on_blinking_briefly_and_allocates_nothing()
+    {
+        var pose = new Pose(Load("granny"), "wait-g");
+        int eyes = NearSlot(pose, "granny_eyes");
+        Sprite shut = People["granny_blink"];
+        pose.Advance(100);
+
+        int shutFrames = 0;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 600; frame++)
+        {
+            pose.Advance(Frame);
+            if (pose.PictureOf(eyes) == shut) shutFrames++;
+        }
+
+        Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
+        Assert.InRange(shutFrames, 10, 60);
+    }
+
+    [Theory]
+    [InlineData("""{ "bones": [{ "name": "a", "parent": "b" }, { "name": "b" }] }""", "'b' must come before")]
+    [InlineData("""{ "bones": [{ "name": "a" }], "slots": [{ "name": "a", "picture": "hatt" }] }""", "'hatt'")]
+    [InlineData("""{ "bones": [{ "name": "a", "trun": 3 }] }""", "'trun'")]
+    [InlineData("""{ "animations": { "nod": {} } }""", "'nod'")]
+    [InlineData("""{ "extends": "broken" }""", "extends itself")]
+    public void A_broken_rig_names_its_file_and_its_fault(string json, string fault)
+    {
+        DirectoryInfo folder = Directory.CreateTempSubdirectory();
+        try
+        {
+            string file = Path.Combine(folder.FullName, "broken.json");
+            File.WriteAllText(file, json);
+            string message = Assert.Throws<InvalidDataException>(() => Rig.LoadFile(file, People)).Message;
+            Assert.StartsWith("broken.json", message);
+            Assert.Contains(fault, message);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static Rig Load(string name) => Rig.LoadFile(Path.Combine(Content, "rigs", name + ".json"), People);
+
+    private static int NearSlot(Pose pose, string picture) =>
+        Enumerable.Range(0, pose.SlotCount).Last(slot => pose.PictureOf(slot)?.Name == picture);
+}
