@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace BrassAndBarrel.Engine;
 
 /// <summary>One picture of the atlas. It stays a drawing until it is shown, so it is sharp at any size.</summary>
-public sealed class Sprite
+public sealed class Sprite : ITexture
 {
     public required string Name { get; init; }
 
@@ -28,6 +28,8 @@ public sealed class Sprite
         new Vector2(PixelBounds.Right, -PixelBounds.Top) / PixelsPerUnit);
 
     public bool HasBorder => Border != default;
+
+    public SKImage ImageFor(SpriteCache cache, int width, int height) => cache.ImageOf(this, width, height);
 
     public SKImage Rasterize(int width, int height)
     {

@@ -1,0 +1,101 @@
+using SkiaSharp;
+
+namespace BrassAndBarrel.Engine;
+
+public sealed partial class Painter
+{
+    private static readonly SKSamplingOptions Copying = new(SKFilterMode.Nearest);
+    private static readonly SKSamplingOptions Smoothing = new(SKFilterMode.Linear);
+
+    /// <summary>Draws a picture over an area. One that stands upright is set on whole pixels, which keeps it crisp.</summary>
+    public void Draw(ITexture picture, Rect area, in Matrix3x2 toWorld, Color colour, Material? material = null) =>
+        Draw(picture, area, toWorld, colour, material, snaps: true);
+
+    /// <summary>Draws a sprite around its pivot, between pixels if need be: for limbs and particles, which move by less.</summary>
+    public void DrawSmooth(Sprite sprite, in Matrix3x2 toWorld, Color colour) =>
+        Draw(sprite, sprite.Bounds, toWorld, colour, null, snaps: false);
+
+    /// <summary>Fills an upright area with copies of a sprite, from its bottom left corner.</summary>
+    public void DrawTiled(Sprite sprite, Rect area, in Matrix3x2 toWorld, Color colour)
+    {
+        if (!CanSee(area, toWorld)) return;
+
+        Matrix3x2 toPixels = toWorld * worldToPixels;
+        Vector2 tile = sprite.Bounds.Size;
+        Vector2 size = Vector2.Abs(Vector2.TransformNormal(tile, toPixels));
+        SKImage image = Cache.ImageOf(sprite, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        bool fits = image.Width == MathF.Ceiling(size.X) && image.Height == MathF.Ceiling(size.Y);
+        SKPaint paint = Tinted(colour);
+
+        using Confinement inside = Confine(area, toWorld);
+        Vector2 count = area.Size / tile - new Vector2(0.001f);
+        for (int row = 0; row < count.Y; row++)
+        {
+            for (int column = 0; column < count.X; column++)
+            {
+                Vector2 corner = area.Min + tile * new Vector2(column, row);
+                Rect pixels = new Rect(corner, corner + tile).Through(toPixels);
+                if (!pixels.Overlaps(visible)) continue;
+
+                // Neighbours share their rounded edges, so there is neither a gap nor an overlap between them.
+                SKRect place = ToSkia(new Rect(Whole(pixels.Min), Whole(pixels.Max)));
+                SKRect source = fits && place.Width <= image.Width && place.Height <= image.Height
+                    ? SKRect.Create(place.Size)
+                    : SKRect.Create(image.Width, image.Height);
+                canvas.DrawImage(image, source, place, fits ? Copying : Smoothing, paint);
+            }
+        }
+    }
+
+    /// <summary>Stretches the middle of a sprite over an area, while its border keeps one unit to each of its pixels.</summary>
+    public void DrawSliced(Sprite sprite, Rect area, in Matrix3x2 toWorld, Color colour, Material? material = null)
+    {
+        if (!CanSee(area, toWorld)) return;
+
+        Matrix3x2 toPixels = toWorld * worldToPixels;
+        SKRect border = sprite.Border;
+        float squeeze = Math.Min(1, Math.Min(area.Width / (border.Left + border.Right), area.Height / (border.Top + border.Bottom)));
+        Vector2 wanted = Whole(sprite.PixelSize * ScaleOf(toPixels) * squeeze);
+        if (wanted.X < 3 || wanted.Y < 3) return;
+
+        SKImage image = Cache.ImageOf(sprite, (int)wanted.X, (int)wanted.Y);
+        Vector2 density = new Vector2(image.Width, image.Height) / sprite.PixelSize;
+        int left = Math.Min((int)MathF.Ceiling(border.Left * density.X), image.Width - 1);
+        int top = Math.Min((int)MathF.Ceiling(border.Top * density.Y), image.Height - 1);
+        var middle = new SKRectI(left, top,
+            Math.Max(left + 1, image.Width - (int)MathF.Ceiling(border.Right * density.X)),
+            Math.Max(top + 1, image.Height - (int)MathF.Ceiling(border.Bottom * density.Y)));
+
+        bool fits = IsUpright(toPixels) && image.Width == wanted.X && image.Height == wanted.Y;
+        Rect pixels = area.Through(toPixels);
+        Vector2 size = fits ? Whole(pixels.Size) : area.Size * density / squeeze;
+        SetMatrix(fits ? Matrix3x2.CreateTranslation(Whole(pixels.Min)) : Spread(size, area) * toPixels);
+        SKImage source = material?.Baked(image, Cache) ?? image;
+        SKFilterMode filter = fits ? SKFilterMode.Nearest : SKFilterMode.Linear;
+        canvas.DrawImageNinePatch(source, middle, SKRect.Create(size.X, size.Y), filter, Tinted(colour));
+    }
+
+    private static Vector2 Whole(Vector2 pixels) => Vector2.Round(pixels + new Vector2(0.01f));
+
+    private static Vector2 ScaleOf(in Matrix3x2 m) => new(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+
+    private static bool IsUpright(in Matrix3x2 m) => m is { M12: 0, M21: 0, M11: > 0, M22: < 0 };
+
+    /// <summary>Leads from the pixels of an image, which run downwards, onto an area.</summary>
+    private static Matrix3x2 Spread(Vector2 imageSize, Rect area) =>
+        new(area.Width / imageSize.X, 0, 0, -area.Height / imageSize.Y, area.Min.X, area.Max.Y);
+
+    private void Draw(ITexture picture, Rect area, in Matrix3x2 toWorld, Color colour, Material? material, bool snaps)
+    {
+        Matrix3x2 toPixels = toWorld * worldToPixels;
+        Rect pixels = area.Through(toPixels);
+        Vector2 wanted = Whole(area.Size * ScaleOf(toPixels));
+        if (!pixels.Overlaps(visible) || wanted.X < 1 || wanted.Y < 1) return;
+        if (picture.ImageFor(Cache, (int)wanted.X, (int)wanted.Y) is not { } image) return;
+
+        var size = new Vector2(image.Width, image.Height);
+        bool copies = snaps && size == wanted && IsUpright(toPixels);
+        SetMatrix(copies ? Matrix3x2.CreateTranslation(Whole(pixels.Centre - size / 2)) : Spread(size, area) * toPixels);
+        canvas.DrawImage(material?.Baked(image, Cache) ?? image, 0, 0, copies ? Copying : Smoothing, Tinted(colour));
+    }
+}

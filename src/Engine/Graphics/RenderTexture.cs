@@ -1,0 +1,74 @@
+using SkiaSharp;
+
+namespace BrassAndBarrel.Engine;
+
+/// <summary>A picture that a camera draws into. A change of size takes effect once it is released and created again.</summary>
+public sealed class RenderTexture : ITexture
+{
+    private SKSurface? sharp;
+    private SKSurface? blurred;
+    private SKImage? image;
+    private SKPaint? blur;
+    private SKSizeI pixels;
+    private Stage? stage;
+
+    public int Width { get; set; } = 256;
+
+    public int Height { get; set; } = 256;
+
+    /// <summary>Keeps one pixel for so many in each direction. A picture that is blurred anyway needs few.</summary>
+    public int Reduction { get; init; } = 1;
+
+    /// <summary>The blur's radius as a share of the height.</summary>
+    public float Blur { get; init; }
+
+    internal long Bytes => 4L * pixels.Width * pixels.Height * (blurred is null ? 1 : 2);
+
+    public SKImage? ImageFor(SpriteCache cache, int width, int height) => image;
+
+    /// <summary>Fixes the size. The surfaces follow with the first drawing, on whatever device draws the screen.</summary>
+    public void Create() => pixels = new SKSizeI(Math.Max(1, Width / Reduction), Math.Max(1, Height / Reduction));
+
+    public void Release()
+    {
+        image?.Dispose();
+        sharp?.Dispose();
+        blurred?.Dispose();
+        blur?.Dispose();
+        stage?.Textures.Remove(this);
+        (image, sharp, blurred, blur, pixels, stage) = (null, null, null, null, default, null);
+    }
+
+    internal void Render(Camera camera, Painter painter, SKCanvas screen)
+    {
+        SKSurface surface = sharp ?? MakeSurfaces(screen);
+        image?.Dispose();
+        painter.Begin(surface.Canvas, new Vector2(pixels.Width, pixels.Height));
+        camera.Draw(painter);
+        image = surface.Snapshot();
+        if (blurred is null) return;
+
+        using SKImage source = image;
+        blurred.Canvas.DrawImage(source, 0, 0, SKSamplingOptions.Default, blur);
+        image = blurred.Snapshot();
+    }
+
+    private SKSurface MakeSurfaces(SKCanvas screen)
+    {
+        if (pixels.IsEmpty) Create();
+        var info = new SKImageInfo(pixels.Width, pixels.Height, SKImageInfo.PlatformColorType, SKAlphaType.Opaque);
+        SKSurface Make() => (screen.Context is { } gpu ? SKSurface.Create(gpu, true, info) : null) ?? SKSurface.Create(info);
+
+        if (Blur > 0)
+        {
+            float radius = Blur * pixels.Height;
+            using var filter = SKImageFilter.CreateBlur(radius, radius, SKShaderTileMode.Clamp, null, info.Rect);
+            blur = new SKPaint { ImageFilter = filter };
+            blurred = Make();
+        }
+
+        stage = App.Current.Stage;
+        stage.Textures.Add(this);
+        return sharp = Make();
+    }
+}

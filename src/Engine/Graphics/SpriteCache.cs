@@ -1,0 +1,101 @@
+using SkiaSharp;
+
+namespace BrassAndBarrel.Engine;
+
+/// <summary>
+/// Holds sprites as pixels, at the sizes in which they are on show. While a size is changing, a near one stands in;
+/// once it has settled, the sprite is drawn anew to fit exactly, which is both the sharpest and the quickest to copy.
+/// </summary>
+public sealed class SpriteCache : IDisposable
+{
+    private const int LargestSide = 4096;
+    private const int FramesToSettle = 4;
+    private const int SettledPixelsPerFrame = 60_000;
+    private const float LeastStandInShare = 0.8f;
+    private const float GrowingRoom = 1.4f;
+    private const long BudgetBytes = 12 << 20;
+    private const int SweepFrames = 120;
+
+    private readonly Dictionary<Sprite, List<Entry>> entries = [];
+    private readonly Dictionary<(Sprite, int, int), (long First, long Last)> wishes = [];
+    private long frame;
+    private int pixelsLeft;
+    private bool wantsExact;
+
+    public long Bytes { get; private set; }
+
+    public SKImage ImageOf(Sprite sprite, int width, int height)
+    {
+        (width, height) = (Math.Clamp(width, 1, LargestSide), Math.Clamp(height, 1, LargestSide));
+        if (!entries.TryGetValue(sprite, out List<Entry>? sizes)) entries[sprite] = sizes = [];
+
+        Entry? near = null;
+        foreach (Entry entry in sizes)
+        {
+            if (entry.Width == width && entry.Height == height) return Use(entry);
+            bool isLargeEnough = entry.Width >= width * LeastStandInShare && entry.Height >= height * LeastStandInShare;
+            if (isLargeEnough && (near is null || entry.Width < near.Width)) near = entry;
+        }
+
+        if (wantsExact || sizes.Count == 0 || HasSettled(sprite, width, height)) return Use(Make(sprite, sizes, width, height));
+        return Use(near ?? Make(sprite, sizes, Roomy(width), Roomy(height)));
+    }
+
+    public void Dispose() => Drop(unusedSince: long.MaxValue);
+
+    internal void BeginFrame(bool exact)
+    {
+        wantsExact = exact;
+        pixelsLeft = SettledPixelsPerFrame;
+        if (++frame % SweepFrames != 0) return;
+
+        wishes.Clear();
+        if (Bytes > BudgetBytes) Drop(unusedSince: frame - SweepFrames);
+    }
+
+    private static int Roomy(int side) => Math.Min((int)MathF.Ceiling(side * GrowingRoom), LargestSide);
+
+    private bool HasSettled(Sprite sprite, int width, int height)
+    {
+        bool goesOn = wishes.TryGetValue((sprite, width, height), out (long First, long Last) wish) && wish.Last >= frame - 1;
+        long first = goesOn ? wish.First : frame;
+        wishes[(sprite, width, height)] = (first, frame);
+        return frame - first >= FramesToSettle && pixelsLeft > 0;
+    }
+
+    private Entry Make(Sprite sprite, List<Entry> sizes, int width, int height)
+    {
+        var entry = new Entry(sprite.Rasterize(width, height), width, height);
+        sizes.Add(entry);
+        Bytes += entry.Bytes;
+        pixelsLeft -= width * height;
+        return entry;
+    }
+
+    private SKImage Use(Entry entry)
+    {
+        entry.LastUsed = frame;
+        return entry.Image;
+    }
+
+    private void Drop(long unusedSince)
+    {
+        foreach (List<Entry> sizes in entries.Values)
+        {
+            for (int i = sizes.Count - 1; i >= 0; i--)
+            {
+                if (sizes[i].LastUsed >= unusedSince) continue;
+                Bytes -= sizes[i].Bytes;
+                sizes[i].Image.Dispose();
+                sizes.RemoveAt(i);
+            }
+        }
+    }
+
+    private sealed record Entry(SKImage Image, int Width, int Height)
+    {
+        public long LastUsed { get; set; }
+
+        public long Bytes => 4L * Width * Height;
+    }
+}

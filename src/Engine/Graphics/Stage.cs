@@ -1,0 +1,72 @@
+using SkiaSharp;
+
+namespace BrassAndBarrel.Engine;
+
+/// <summary>Knows everything that is on show, and draws the frame.</summary>
+public sealed class Stage : IDisposable
+{
+    private readonly Painter painter = new();
+
+    /// <summary>The memory that the pictures on show take as pixels.</summary>
+    public long TextureBytes => painter.Cache.Bytes + Textures.Sum(texture => texture.Bytes);
+
+    internal OrderedList<View> Views { get; } = new(static (a, b) => (a.Depth, a.CreationOrder).CompareTo((b.Depth, b.CreationOrder)));
+
+    internal OrderedList<Renderer> Renderers { get; } = new(static (a, b) =>
+        (a.SortingLayer, a.SortingOrder, a.CreationOrder).CompareTo((b.SortingLayer, b.SortingOrder, b.CreationOrder)));
+
+    /// <summary>The render textures that hold a surface.</summary>
+    internal HashSet<RenderTexture> Textures { get; } = [];
+
+    internal IEnumerable<Canvas> Canvases
+    {
+        get
+        {
+            foreach (View view in Views)
+            {
+                if (view is Canvas canvas) yield return canvas;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (RenderTexture texture in Textures.ToArray()) texture.Release();
+        painter.Dispose();
+    }
+
+    internal void Draw(SKCanvas screen, bool exact)
+    {
+        LayoutGroup.ArrangeAll();
+        painter.Cache.BeginFrame(exact);
+
+        int firstSeen = -1;
+        for (int i = 0; i < Views.Count; i++)
+        {
+            if (Views[i] is Camera { Target: { } texture } camera) texture.Render(camera, painter, screen);
+            if (Views[i].IsOpaque) firstSeen = i;
+        }
+
+        painter.Begin(screen, Screen.Size);
+        if (firstSeen < 0) painter.Clear(Color.Black);
+        for (int i = Math.Max(firstSeen, 0); i < Views.Count; i++)
+        {
+            if (Views[i] is not Camera { Target: not null }) Draw(Views[i], screen);
+        }
+    }
+
+    private void Draw(View view, SKCanvas screen)
+    {
+        int saved = screen.Save();
+        try
+        {
+            view.Draw(painter);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, view.Owner);
+        }
+
+        screen.RestoreToCount(saved);
+    }
+}

@@ -1,0 +1,16 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>A camera or a canvas. The screen is drawn view by view, lowest depth first.</summary>
+public abstract class View : Component
+{
+    public int Depth { get; init; }
+
+    /// <summary>Whether the view fills the screen, so that those behind it need not be drawn.</summary>
+    internal virtual bool IsOpaque => false;
+
+    internal abstract void Draw(Painter painter);
+
+    protected override void OnEnabled() => App.Current.Stage.Views.Add(this);
+
+    protected override void OnDisabled() => App.Current.Stage.Views.Remove(this);
+}

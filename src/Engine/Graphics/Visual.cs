@@ -1,0 +1,14 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>A component that draws something, in the world or on a canvas.</summary>
+public abstract class Visual : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
+
+    /// <summary>Null draws the picture as it is.</summary>
+    public Material? Material { get; set; }
+
+    protected internal abstract void Draw(Painter painter);
+}

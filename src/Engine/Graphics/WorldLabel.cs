@@ -1,0 +1,20 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>A text in the world, centred on its object.</summary>
+public sealed class WorldLabel(TextStyle style) : Renderer
+{
+    /// <summary>The style's sizes and <see cref="Box"/> are in the pixels of the art.</summary>
+    private const float PixelsPerUnit = 100;
+
+    public TextBlock Block { get; } = new(style);
+
+    public string Text { get => Block.Text; set => Block.Text = value; }
+
+    /// <summary>The room for the text, in the pixels of the art.</summary>
+    public required Vector2 Box { get; init; }
+
+    protected internal override void Draw(Painter painter) =>
+        Block.Draw(painter, Rect.Around(Vector2.Zero, Box), Matrix3x2.CreateScale(1 / PixelsPerUnit) * Transform.ToWorld, Color);
+
+    protected override void OnDestroyed() => Block.Dispose();
+}

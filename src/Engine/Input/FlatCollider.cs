@@ -1,0 +1,36 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>A box in the world that tells its object's <see cref="IHoverHandler"/> of the pointer. Rays pass through it.</summary>
+public sealed class FlatCollider : Component
+{
+    private static readonly PerRun<List<FlatCollider>> Live = new(() => []);
+
+    private bool isHovered;
+
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    public Vector2 Offset { get; set; }
+
+    internal static void UpdateHovering(Vector2 screenPoint)
+    {
+        if (Camera.Main is not { } camera) return;
+        Vector2 point = camera.ScreenToWorld(screenPoint);
+        foreach (FlatCollider box in Live.Value) box.SetHovered(box.Transform.Covers(Rect.Around(box.Offset, box.Size), point));
+    }
+
+    protected override void OnEnabled() => Live.Value.Add(this);
+
+    protected override void OnDisabled()
+    {
+        Live.Value.Remove(this);
+        SetHovered(false);
+    }
+
+    private void SetHovered(bool value)
+    {
+        if (value == isHovered) return;
+        isHovered = value;
+        if (value) Owner.Get<IHoverHandler>()?.OnPointerEnter();
+        else Owner.Get<IHoverHandler>()?.OnPointerExit();
+    }
+}

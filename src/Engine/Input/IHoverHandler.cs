@@ -1,0 +1,9 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>A component that hears of the pointer crossing the edge of its object's <see cref="FlatCollider"/>.</summary>
+public interface IHoverHandler
+{
+    void OnPointerEnter();
+
+    void OnPointerExit();
+}

@@ -1,0 +1,69 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>Lets the player drag and zoom the camera on its object, keeping the view within a boundary.</summary>
+public sealed class PanZoomController : Component
+{
+    private const float ZoomPerNotch = 1.12f;
+    private const float ZoomResponse = 14;
+
+    private readonly Momentum momentum = new();
+    private Camera camera = null!;
+    private Vector2? pressedAt;
+    private Vector2? grip;
+
+    /// <summary>The logarithm of the zoom that the wheel has asked for and the camera has yet to make.</summary>
+    private float zoomOwed;
+
+    public Vector2 BoundaryMin { get; set; }
+
+    public Vector2 BoundaryMax { get; set; }
+
+    public required float SmallestSize { get; init; }
+
+    public required float LargestSize { get; init; }
+
+    protected override void OnCreate() => camera = Owner.Require<Camera>();
+
+    protected override void OnDisabled()
+    {
+        (pressedAt, grip, zoomOwed) = (null, null, 0);
+        momentum.Halt();
+    }
+
+    protected override void OnFrame()
+    {
+        Zoom();
+        Pan();
+        Vector2 half = camera.Sight.Size / 2, middle = (BoundaryMin + BoundaryMax) / 2;
+        // A view wider than the boundary stands in its middle.
+        Vector2 least = Vector2.Min(BoundaryMin + half, middle), most = Vector2.Max(BoundaryMax - half, middle);
+        Transform.Position = Vector2.Clamp(Transform.Position, least, most);
+    }
+
+    private void Zoom()
+    {
+        if (!Input.IsOverInterface) zoomOwed -= Input.Wheel * MathF.Log(ZoomPerNotch) + MathF.Log(Input.Pinch);
+        if (zoomOwed == 0) return;
+
+        float now = MathF.Abs(zoomOwed) < 0.002f ? zoomOwed : zoomOwed * Math.Min(1, ZoomResponse * FrameClock.UnscaledDelta);
+        zoomOwed -= now;
+        Vector2 underPointer = camera.ScreenToWorld(Input.Position);
+        camera.OrthographicSize = Math.Clamp(camera.OrthographicSize * MathF.Exp(now), SmallestSize, LargestSize);
+        Transform.Position += underPointer - camera.ScreenToWorld(Input.Position);
+    }
+
+    private void Pan()
+    {
+        if (Input.WentDown && !Input.IsOverInterface)
+        {
+            pressedAt = Input.Position;
+            momentum.Halt();
+        }
+
+        if (grip is null && pressedAt is { } start && Vector2.Distance(start, Input.Position) > PointerRouter.DragThreshold)
+            grip = camera.ScreenToWorld(start);
+
+        Transform.Position += grip is { } held ? momentum.Follow(held - camera.ScreenToWorld(Input.Position)) : momentum.Coast();
+        if (!Input.IsDown) (pressedAt, grip) = (null, null);
+    }
+}

@@ -1,0 +1,94 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>Turns the pointer's state into presses, clicks, drags and hovering for the objects under it.</summary>
+internal sealed class PointerRouter
+{
+    /// <summary>Screen pixels that a press may wander before it becomes a drag.</summary>
+    public const float DragThreshold = 10;
+
+    private SceneObject? pressedElement;
+    private SceneObject? pressedControl;
+    private IDragHandler? dragged;
+    private Vector2 pressedAt;
+    private Vector2 lastPosition;
+
+    public SceneObject? Hovered { get; private set; }
+
+    public bool IsOverInterface { get; private set; }
+
+    public void Route(Canvas? only)
+    {
+        Vector2 position = Input.Position;
+        Hovered = only is null ? Input.InterfaceAt(position) : only.ElementAt(position);
+        IsOverInterface = Hovered is not null || pressedElement is not null;
+        try
+        {
+            if (only is null) FlatCollider.UpdateHovering(position);
+            if (Input.Wheel != 0) Hovered?.GetAbove<IWheelHandler>()?.OnWheel(Input.Wheel);
+            if (Input.WentDown) Press(position);
+            else if (pressedElement is not null) Drag(position);
+            if (Input.WentUp) Release();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, Hovered);
+        }
+    }
+
+    public void Cancel()
+    {
+        LetGoOfControl();
+        dragged?.OnDragEnd();
+        (pressedElement, dragged) = (null, null);
+    }
+
+    private static SceneObject? ControlOf(SceneObject? element) =>
+        element is null || element.Get<IPressHandler>() is not null ? element : ControlOf(element.Parent);
+
+    private static IDragHandler? DragHandlerOf(SceneObject? element, Vector2 direction) => element is null ? null
+        : element.Get<IDragHandler>() is { } handler && handler.Accepts(direction) ? handler
+        : DragHandlerOf(element.Parent, direction);
+
+    private static void Tell(SceneObject? control, Action<IPressHandler> call)
+    {
+        for (int i = 0; i < control?.Components.Count; i++)
+        {
+            if (control.Components[i] is IPressHandler handler and Component { Enabled: true, IsDestroyed: false }) call(handler);
+        }
+    }
+
+    private void Press(Vector2 position)
+    {
+        pressedAt = lastPosition = position;
+        pressedElement = Hovered;
+        pressedControl = ControlOf(Hovered);
+        Tell(pressedControl, static handler => handler.OnPointerDown());
+    }
+
+    private void Drag(Vector2 position)
+    {
+        if (dragged is null && Vector2.Distance(position, pressedAt) > DragThreshold)
+        {
+            dragged = DragHandlerOf(pressedElement, position - pressedAt);
+            if (dragged is not null) LetGoOfControl();
+        }
+
+        if (dragged is null) return;
+        if (dragged is Component { IsLive: true }) dragged.OnDrag(position - lastPosition);
+        lastPosition = position;
+    }
+
+    private void Release()
+    {
+        SceneObject? clicked = pressedControl == ControlOf(Hovered) ? pressedControl : null;
+        Cancel();
+        Tell(clicked, static handler => handler.OnClick());
+    }
+
+    private void LetGoOfControl()
+    {
+        SceneObject? control = pressedControl;
+        pressedControl = null;
+        Tell(control, static handler => handler.OnPointerUp());
+    }
+}

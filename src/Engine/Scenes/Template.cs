@@ -1,0 +1,8 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>A recipe for an object that is copied at run time.</summary>
+public sealed class Template(Func<SceneObject> build)
+{
+    /// <summary>Builds a copy and puts it under a parent, or at the scene's top level.</summary>
+    public SceneObject Copy(SceneObject? parent = null) => parent is null ? Scene.Add(build()) : parent.AddChild(build());
+}

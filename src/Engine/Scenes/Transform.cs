@@ -1,0 +1,80 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>Where an object stands. The y axis runs upwards; on a canvas, world points are screen points.</summary>
+public class Transform
+{
+    private Vector2 localPosition;
+    private Vector2 localScale = Vector2.One;
+    private float localAngle;
+    private float yaw;
+    private Matrix3x2 toWorld;
+    private bool isStale = true;
+
+    public SceneObject Owner { get; internal set; } = null!;
+
+    public virtual Vector2 LocalPosition { get => localPosition; set => Change(ref localPosition, value); }
+
+    public Vector2 LocalScale { get => localScale; set => Change(ref localScale, value); }
+
+    /// <summary>Degrees about the view axis, anticlockwise.</summary>
+    public float LocalAngle { get => localAngle; set => Change(ref localAngle, value); }
+
+    /// <summary>Degrees about the vertical axis, which from the front narrows the object and then mirrors it.</summary>
+    public float Yaw { get => yaw; set => Change(ref yaw, value); }
+
+    public Vector2 Position
+    {
+        get => ToWorld.Translation;
+        set => LocalPosition = Parent?.PointFromWorld(value) ?? value;
+    }
+
+    public float Angle
+    {
+        get => localAngle + (Parent?.Angle ?? 0);
+        set => LocalAngle = value - (Parent?.Angle ?? 0);
+    }
+
+    public Vector2 WorldScale => localScale * (Parent?.WorldScale ?? Vector2.One);
+
+    public Matrix3x2 ToWorld
+    {
+        get
+        {
+            if (!isStale) return toWorld;
+
+            Vector2 scale = localScale with { X = localScale.X * MathF.Cos(float.DegreesToRadians(yaw)) };
+            toWorld = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(float.DegreesToRadians(localAngle));
+            toWorld.Translation = LocalPosition;
+            if (Parent is { } parent) toWorld *= parent.ToWorld;
+            isStale = false;
+            return toWorld;
+        }
+    }
+
+    protected Transform? Parent => Owner?.Parent?.Transform;
+
+    public Vector2 PointToWorld(Vector2 local) => Vector2.Transform(local, ToWorld);
+
+    /// <summary>An object scaled to nothing has no space of its own; every point then maps to its origin.</summary>
+    public Vector2 PointFromWorld(Vector2 world) =>
+        Matrix3x2.Invert(ToWorld, out Matrix3x2 inverse) ? Vector2.Transform(world, inverse) : Vector2.Zero;
+
+    /// <summary>Whether a world point lies in a rectangle of this object's own space.</summary>
+    public bool Covers(Rect local, Vector2 world) =>
+        Matrix3x2.Invert(ToWorld, out Matrix3x2 inverse) && local.Contains(Vector2.Transform(world, inverse));
+
+    internal void Invalidate()
+    {
+        if (isStale) return;
+        isStale = true;
+        for (int i = 0; i < Owner.Children.Count; i++) Owner.Children[i].Transform.Invalidate();
+    }
+
+    protected bool Change<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return false;
+        field = value;
+        Invalidate();
+        return true;
+    }
+}

@@ -1,0 +1,63 @@
+using SkiaSharp;
+
+namespace BrassAndBarrel.Engine;
+
+/// <summary>A text with its style. It is shaped when it is first needed, and again only when the text or its box changes.</summary>
+public sealed class TextBlock(TextStyle style) : IDisposable
+{
+    private const float OutlineShare = 0.2f;
+
+    private TextLayout? layout;
+    private Vector2 layoutBox;
+
+    public TextStyle Style => style;
+
+    public string Text
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Dispose();
+        }
+    } = "";
+
+    public TextLayout LayoutIn(Vector2 box)
+    {
+        if (layout is not null && Vector2.DistanceSquared(box, layoutBox) < 0.01f) return layout;
+
+        Dispose();
+        layoutBox = box;
+        var options = new TextOptions(style.Size, style.Align, box.X, box.Y, Math.Min(style.MinSize, style.Size), style.Wraps);
+        return layout = TextLayout.Create(Text, options, Locales.SelectedCode);
+    }
+
+    public void Draw(Painter painter, Rect box, in Matrix3x2 toWorld, Color colour)
+    {
+        if (Text.Length == 0 || !painter.CanSee(box, toWorld)) return;
+
+        TextLayout text = LayoutIn(box.Size);
+        Vector2 spare = box.Size - text.Size;
+        float left = box.Min.X + style.Align switch { TextAlign.Left => 0, TextAlign.Centre => spare.X / 2, _ => spare.X };
+        float top = box.Max.Y - (style.HangsFromTop ? 0 : spare.Y / 2);
+
+        Matrix3x2 page = new Matrix3x2(1, 0, 0, -1, left, top) * toWorld;
+        if (style.Outline is { } outline) painter.Draw(text, page, outline.WithAlpha(colour.A), text.FontSize * OutlineShare);
+        painter.Draw(text, page, colour);
+
+        for (int i = 0; i < text.Pictures.Count; i++)
+        {
+            (int index, SKRect at) = text.Pictures[i];
+            if (index >= style.Pictures.Count) continue;
+            var area = new Rect(left + at.Left, top - at.Bottom, left + at.Right, top - at.Top);
+            painter.Draw(style.Pictures[index], area, toWorld, Color.White.WithAlpha(colour.A));
+        }
+    }
+
+    public void Dispose()
+    {
+        layout?.Dispose();
+        layout = null;
+    }
+}

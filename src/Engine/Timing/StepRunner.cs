@@ -1,0 +1,40 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>Resumes the timed steps of a launch, in the order in which they were started.</summary>
+internal sealed class StepRunner
+{
+    private readonly List<TimedStep> steps = [];
+
+    public TimedStep Start(TimedStep step)
+    {
+        steps.Add(step);
+        step.RunToNextWait();
+        return step;
+    }
+
+    public void StopAllOn(SceneObject owner)
+    {
+        foreach (TimedStep step in steps)
+        {
+            if (step.Owner == owner && (!step.OutlastsStops || owner.IsDestroyed)) step.Stop();
+        }
+    }
+
+    public void Advance()
+    {
+        for (int i = 0, count = steps.Count; i < count; i++)
+        {
+            if (steps[i].IsRunning && steps[i].IsDue) steps[i].RunToNextWait();
+        }
+    }
+
+    public void AdvanceEndOfFrame()
+    {
+        for (int i = 0, count = steps.Count; i < count; i++)
+        {
+            if (steps[i].IsRunning && steps[i].WaitsForEndOfFrame) steps[i].RunToNextWait();
+        }
+
+        steps.RemoveAll(static step => !step.IsRunning);
+    }
+}

@@ -1,0 +1,75 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>A routine that runs on a scene object and is resumed after each of its waits.</summary>
+public sealed class TimedStep
+{
+    /// <summary>Forgives the rounding in a sum of frame lengths.</summary>
+    private const double Tolerance = 1e-6;
+
+    private readonly Stack<IEnumerator<Wait>> routines = new();
+    private Wait wait;
+    private long waitingSinceFrame;
+    private double dueAt;
+
+    internal TimedStep(SceneObject owner, IEnumerable<Wait> routine)
+    {
+        Owner = owner;
+        routines.Push(routine.GetEnumerator());
+    }
+
+    public bool IsRunning { get; private set; } = true;
+
+    internal SceneObject Owner { get; }
+
+    /// <summary>Ends only with its object's destruction, as a delayed call does.</summary>
+    internal bool OutlastsStops { get; init; }
+
+    internal bool WaitsForEndOfFrame => wait.Kind == WaitKind.EndOfFrame;
+
+    internal bool IsDue => FrameClock.Frame > waitingSinceFrame && wait.Kind switch
+    {
+        WaitKind.NextFrame => true,
+        WaitKind.Seconds => FrameClock.Time >= dueAt,
+        WaitKind.RealSeconds => FrameClock.FrameStart >= dueAt,
+        WaitKind.Tween => !((Tween)wait.Subject!).IsActive,
+        _ => false,
+    };
+
+    public void Stop() => IsRunning = false;
+
+    internal void RunToNextWait()
+    {
+        try
+        {
+            while (IsRunning && routines.TryPeek(out IEnumerator<Wait>? routine))
+            {
+                if (!routine.MoveNext())
+                {
+                    routines.Pop();
+                }
+                else if (routine.Current.Subject is IEnumerable<Wait> inner)
+                {
+                    routines.Push(inner.GetEnumerator());
+                }
+                else
+                {
+                    Begin(routine.Current);
+                    return;
+                }
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, Owner);
+        }
+
+        Stop();
+    }
+
+    private void Begin(Wait next)
+    {
+        wait = next;
+        waitingSinceFrame = FrameClock.Frame;
+        dueAt = (next.Kind == WaitKind.RealSeconds ? FrameClock.RealTime : FrameClock.Time) + next.Length - Tolerance;
+    }
+}

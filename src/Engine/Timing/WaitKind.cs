@@ -1,0 +1,11 @@
+namespace BrassAndBarrel.Engine;
+
+internal enum WaitKind
+{
+    NextFrame,
+    EndOfFrame,
+    Seconds,
+    RealSeconds,
+    Routine,
+    Tween,
+}

@@ -1,0 +1,11 @@
+namespace BrassAndBarrel.Engine;
+
+public enum Ease
+{
+    OutQuad,
+    Linear,
+    InQuad,
+    InOutQuad,
+    InOutSine,
+    OutBack,
+}

@@ -1,0 +1,57 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>Tweens on one time line. They play on the sequence's clock, and it ends silently if any loses its target.</summary>
+public sealed class Sequence : Tween
+{
+    private readonly List<Entry> entries = [];
+    private float duration;
+    private float lastAppendedAt;
+
+    public override float Duration => duration;
+
+    internal override bool HasLostTarget => entries.Exists(static entry => entry.Tween.HasLostTarget);
+
+    /// <summary>Adds a tween after all that are there.</summary>
+    public Sequence Append(Tween tween) => Insert(lastAppendedAt = duration, tween);
+
+    /// <summary>Adds a tween that starts together with the one appended last.</summary>
+    public Sequence Join(Tween tween) => Insert(lastAppendedAt, tween);
+
+    public Sequence Insert(float time, Tween tween)
+    {
+        tween.IsInSequence = true;
+        entries.Add(new Entry(time, tween));
+        duration = Math.Max(duration, time + tween.Duration);
+        return this;
+    }
+
+    public Sequence AppendInterval(float seconds)
+    {
+        duration += seconds;
+        return this;
+    }
+
+    internal override void Rewind()
+    {
+        foreach (Entry entry in entries)
+        {
+            entry.IsOver = false;
+            entry.Tween.Rewind();
+        }
+    }
+
+    private protected override void Apply(float time)
+    {
+        foreach (Entry entry in entries)
+        {
+            if (entry.IsOver || time < entry.Start || !IsActive) continue;
+            entry.Tween.Ease ??= Ease;
+            entry.IsOver = entry.Tween.PlayTo(time >= duration ? entry.Tween.Duration : time - entry.Start);
+        }
+    }
+
+    private sealed record Entry(float Start, Tween Tween)
+    {
+        public bool IsOver { get; set; }
+    }
+}

@@ -1,0 +1,110 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>
+/// A change over time. It plays from the moment it is made, takes its start value when it begins, goes on while its
+/// target is inactive, and ends silently when the target is destroyed.
+/// </summary>
+public abstract class Tween
+{
+    /// <summary>The length of the step in which <see cref="InFixedStep"/> tweens advance.</summary>
+    public const float FixedStep = 1f / 120;
+
+    private static readonly PerRun<float> Scale = new(() => 1);
+
+    private Action? completed;
+    private Action? updated;
+    private double elapsed;
+    private float delay;
+    private bool loops;
+    private bool ignoresTimeScale;
+    private bool usesFixedStep;
+
+    private protected Tween() => App.Current.Tweens.Add(this);
+
+    /// <summary>The tweens' own time scale. It applies on top of the frame clock's, also to tweens that ignore that one.</summary>
+    public static ref float TimeScale => ref Scale.Value;
+
+    /// <summary>How many tweens are playing.</summary>
+    public static int Count => App.Current.Tweens.Count;
+
+    public bool IsActive { get; private set; } = true;
+
+    public abstract float Duration { get; }
+
+    internal bool IsInSequence { get; set; }
+
+    internal abstract bool HasLostTarget { get; }
+
+    /// <summary>Null leaves the choice to the sequence around this tween, or else to the default.</summary>
+    internal Ease? Ease { get; set; }
+
+    /// <summary>Tweens any number. The tween ends with the target object, if one is given.</summary>
+    public static Tween Value(SceneObject? target, Func<float> get, Action<float> set, float to, float seconds) =>
+        new ValueTween<float>(target, get, set, float.Lerp, to, seconds);
+
+    /// <summary>Calls an action after a delay on the tweens' clock.</summary>
+    public static Tween After(float seconds, Action action) => new Sequence().AppendInterval(seconds).OnComplete(action);
+
+    /// <summary>On a sequence, the ease goes to each of its tweens that has none of its own.</summary>
+    public Tween Eased(Ease ease) => Set(() => Ease = ease);
+
+    public Tween Delayed(float seconds) => Set(() => delay = seconds);
+
+    /// <summary>Restarts without end. When switched off again, the tween completes with the round it is in.</summary>
+    public Tween Looping(bool value = true) => Set(() => loops = value);
+
+    public Tween IgnoringTimeScale() => Set(() => ignoresTimeScale = true);
+
+    public Tween InFixedStep() => Set(() => usesFixedStep = true);
+
+    public Tween OnUpdate(Action action) => Set(() => updated += action);
+
+    public Tween OnComplete(Action action) => Set(() => completed += action);
+
+    /// <summary>Ends the tween where it is, without completing it.</summary>
+    public void Stop() => IsActive = false;
+
+    internal void Advance()
+    {
+        if (HasLostTarget)
+        {
+            Stop();
+            return;
+        }
+
+        elapsed += (ignoresTimeScale ? FrameClock.UnscaledDelta : FrameClock.Delta) * TimeScale;
+        double time = (usesFixedStep ? Math.Floor(elapsed / FixedStep) * FixedStep : elapsed) - delay;
+        if (time < 0) return;
+
+        if (loops && Duration > 0 && time >= Duration)
+        {
+            Apply(Duration);
+            Rewind();
+            double rounds = Math.Floor(time / Duration) * Duration;
+            elapsed -= rounds;
+            time -= rounds;
+        }
+
+        if (PlayTo((float)time)) Stop();
+    }
+
+    /// <summary>Shows the state at a time from the tween's beginning, and tells whether that completed it.</summary>
+    internal bool PlayTo(float time)
+    {
+        bool isOver = time >= Duration - 1e-6f;
+        Apply(isOver ? Duration : time);
+        updated?.Invoke();
+        if (isOver && IsActive) completed?.Invoke();
+        return isOver;
+    }
+
+    internal virtual void Rewind() { }
+
+    private protected abstract void Apply(float time);
+
+    private Tween Set(Action change)
+    {
+        change();
+        return this;
+    }
+}

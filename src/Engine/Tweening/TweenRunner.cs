@@ -1,0 +1,30 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>Advances the tweens of a launch, oldest first, so that the newest on a value has the last word.</summary>
+internal sealed class TweenRunner
+{
+    private readonly List<Tween> tweens = [];
+
+    public int Count => tweens.Count;
+
+    public void Add(Tween tween) => tweens.Add(tween);
+
+    public void Advance()
+    {
+        for (int i = 0, count = tweens.Count; i < count; i++)
+        {
+            Tween tween = tweens[i];
+            try
+            {
+                if (tween.IsActive && !tween.IsInSequence) tween.Advance();
+            }
+            catch (Exception exception)
+            {
+                tween.Stop();
+                Log.Exception(exception);
+            }
+        }
+
+        tweens.RemoveAll(static tween => !tween.IsActive || tween.IsInSequence);
+    }
+}

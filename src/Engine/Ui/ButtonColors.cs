@@ -1,0 +1,4 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>The tint of a button's image in each state.</summary>
+public readonly record struct ButtonColors(Color Normal, Color Pressed, Color Disabled);

@@ -1,0 +1,64 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>The root of an interface, scaled to fill the screen. Children are drawn in order, each over those before it.</summary>
+public sealed class Canvas : View
+{
+    /// <summary>The height of every canvas in its own units, whatever the screen's.</summary>
+    public const float Height = 2436;
+
+    /// <summary>An opaque graphic that fills the screen. While it is fully shown, the views behind are not drawn.</summary>
+    public Graphic? Backdrop { get; init; }
+
+    internal override bool IsOpaque => Backdrop is { IsLive: true, Alpha: >= 1 };
+
+    public SceneObject? ElementAt(Vector2 screenPoint) => ElementAt(Owner, screenPoint);
+
+    internal void FitScreen()
+    {
+        float scale = Screen.Size.Y / Height;
+        Owner.Rect.SizeDelta = Screen.Size / scale;
+        Transform.LocalScale = new Vector2(scale);
+        Transform.LocalPosition = Screen.Size / 2;
+    }
+
+    internal override void Draw(Painter painter)
+    {
+        painter.Look(Matrix3x2.Identity);
+        Draw(Owner, painter, 1);
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        FitScreen();
+    }
+
+    private static void Draw(SceneObject element, Painter painter, float opacity)
+    {
+        if (!element.IsActive || element.Transform.LocalScale.Y == 0) return;
+
+        opacity *= element.Get<CanvasGroup>()?.Alpha ?? 1;
+        if (opacity <= 0) return;
+
+        painter.Opacity = opacity;
+        if (element.Get<Graphic>() is { IsLive: true, Alpha: > 0 } graphic) graphic.Draw(painter);
+
+        using Painter.Confinement inside =
+            element.Get<Clipper>() is null ? default : painter.Confine(element.Rect.Area, element.Transform.ToWorld);
+        for (int i = 0; i < element.Children.Count; i++) Draw(element.Children[i], painter, opacity);
+    }
+
+    private static SceneObject? ElementAt(SceneObject element, Vector2 point)
+    {
+        if (!element.IsActive || (element.Get<Clipper>() is not null && !Covers(element, point))) return null;
+
+        for (int i = element.Children.Count - 1; i >= 0; i--)
+        {
+            if (ElementAt(element.Children[i], point) is { } found) return found;
+        }
+
+        return element.Get<Graphic>() is { IsLive: true, TakesPointer: true } && Covers(element, point) ? element : null;
+    }
+
+    private static bool Covers(SceneObject element, Vector2 point) => element.Transform.Covers(element.Rect.Area, point);
+}

@@ -1,0 +1,7 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>Fades its object together with all below it.</summary>
+public sealed class CanvasGroup : Component
+{
+    public float Alpha { get; set; } = 1;
+}

@@ -1,0 +1,4 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>Cuts its object's children to its rectangle, for the eye and for the pointer.</summary>
+public sealed class Clipper : Component;

@@ -1,0 +1,44 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>A sprite stretched over the rectangle, or a plain colour if there is no sprite.</summary>
+public sealed class Image : Graphic
+{
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>The share of the width that is shown, from the left.</summary>
+    public float Fill { get; set => field = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1); } = 1;
+
+    /// <summary>Gives the rectangle the sprite's own size.</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite is not null) Rect.SizeDelta = Sprite.PixelSize;
+    }
+
+    protected internal override void Draw(Painter painter)
+    {
+        if (Fill <= 0) return;
+
+        Button? button = Owner.Get<Button>();
+        Sprite? sprite = button is { Interactable: false, DisabledSprite: { } disabled } ? disabled : Sprite;
+        Color colour = Color * (button?.Tint ?? Color.White);
+        Matrix3x2 toWorld = Transform.ToWorld;
+        Rect area = Rect.Area;
+        Rect filled = area with { Max = area.PointAt(new Vector2(Fill, 1)) };
+
+        using Painter.Confinement inside = Fill < 1 ? painter.Confine(filled, toWorld) : default;
+        if (sprite is null)
+        {
+            painter.Fill(area, toWorld, colour);
+        }
+        else if (sprite.HasBorder)
+        {
+            // A bar keeps its rounded end as it fills, for as long as there is room for both ends.
+            float width = Math.Clamp(sprite.Border.Left + sprite.Border.Right, filled.Width, Math.Max(filled.Width, area.Width));
+            painter.DrawSliced(sprite, area with { Max = new Vector2(area.Min.X + width, area.Max.Y) }, toWorld, colour, Material);
+        }
+        else
+        {
+            painter.Draw(sprite, area, toWorld, colour, Material);
+        }
+    }
+}

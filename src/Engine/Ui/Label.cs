@@ -1,0 +1,15 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>A text that wraps and shrinks to fit the rectangle.</summary>
+public sealed class Label(TextStyle style) : Graphic
+{
+    private readonly TextBlock block = new(style);
+
+    public string Text { get => block.Text; set => block.Text = value; }
+
+    public TextLayout Layout => block.LayoutIn(Rect.Size);
+
+    protected internal override void Draw(Painter painter) => block.Draw(painter, Rect.Area, Transform.ToWorld, Color);
+
+    protected override void OnDestroyed() => block.Dispose();
+}

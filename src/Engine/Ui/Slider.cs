@@ -1,0 +1,49 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>A value from 0 to 1 that follows the pointer across the object's rectangle.</summary>
+public sealed class Slider : Component, IPressHandler
+{
+    /// <summary>The value moves in notches, so that one drag is not hundreds of changes.</summary>
+    private const float Notches = 50;
+
+    private bool isHeld;
+
+    public event Action<float>? ValueChanged;
+
+    public Image? Fill { get; init; }
+
+    /// <summary>A child of the slider that is anchored at the value.</summary>
+    public AnchoredRect? Handle { get; init; }
+
+    public float Value
+    {
+        get;
+        set
+        {
+            value = Math.Clamp(value, 0, 1);
+            if (value == field) return;
+            field = value;
+            ShowValue();
+            ValueChanged?.Invoke(value);
+        }
+    }
+
+    void IPressHandler.OnPointerDown() => isHeld = true;
+
+    void IPressHandler.OnPointerUp() => isHeld = false;
+
+    protected override void OnCreate() => ShowValue();
+
+    protected override void OnFrame()
+    {
+        if (!isHeld) return;
+        Rect area = Owner.Rect.WorldArea;
+        Value = MathF.Round((Input.Position.X - area.Min.X) / area.Width * Notches) / Notches;
+    }
+
+    private void ShowValue()
+    {
+        Fill?.Fill = Value;
+        if (Handle is not null) Handle.AnchorMin = Handle.AnchorMax = new Vector2(Value, 0.5f);
+    }
+}
