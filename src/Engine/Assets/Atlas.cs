@@ -7,15 +7,17 @@ namespace BrassAndBarrel.Engine;
 public sealed class Atlas
 {
     private const string SharedFolder = "shared";
-    private static readonly ConcurrentDictionary<string, Lazy<Atlas>> Loaded = new();
+    private static readonly ConcurrentDictionary<(string, string), Lazy<Atlas>> Loaded = new();
 
     private readonly Dictionary<string, Sprite> sprites = [];
 
-    private Atlas(string folder, Func<string, bool> includes)
+    private Atlas(string folder, string part)
     {
         string[] files = [.. Directory.GetFiles(folder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal)];
         SvgSheet[] shared = [.. files.Where(IsShared).Select(file => new SvgSheet(file, []))];
-        List<SvgSheet> sheets = [.. files.Where(file => !IsShared(file) && includes(file)).AsParallel().AsOrdered()
+        string wanted = Path.Combine(folder, part);
+        List<SvgSheet> sheets = [.. files.Where(file => !IsShared(file) && file.StartsWith(wanted, StringComparison.Ordinal))
+            .AsParallel().AsOrdered()
             .Select(file => new SvgSheet(file, shared))];
         var pictures = sheets.SelectMany(sheet => sheet.Pictures.Select(symbol => (sheet, symbol)));
 
@@ -30,11 +32,9 @@ public sealed class Atlas
     public Sprite this[string name] =>
         TryGet(name, out Sprite? sprite) ? sprite : throw new KeyNotFoundException($"The atlas has no picture '{name}'.");
 
-    /// <summary>Loads every sheet below the folder. An atlas never changes, so a process loads each only once.</summary>
-    public static Atlas Load(string folder) => Loaded.GetOrAdd(folder, _ => new(() => new Atlas(folder, _ => true))).Value;
-
-    /// <summary>Loads only the sheets whose path the filter accepts.</summary>
-    public static Atlas Load(string folder, Func<string, bool> includes) => new(folder, includes);
+    /// <summary>Loads the sheets below a folder, or those of one of its subfolders. An atlas never changes, so it is loaded once.</summary>
+    public static Atlas Load(string folder, string part = "") =>
+        Loaded.GetOrAdd((folder, part), _ => new(() => new Atlas(folder, part))).Value;
 
     public bool TryGet(string name, [NotNullWhen(true)] out Sprite? sprite) => sprites.TryGetValue(name, out sprite);
 

@@ -32,6 +32,9 @@ public abstract class Component
 
     internal bool HasStarted { get; set; }
 
+    /// <summary>Lets a scene builder name a component where its object belongs.</summary>
+    public static implicit operator SceneObject(Component component) => component.Owner;
+
     /// <summary>Starts a timed step on this component's object, and runs it to its first wait.</summary>
     public TimedStep? Run(IEnumerable<Wait> routine) => Owner.Run(routine);
 

@@ -14,6 +14,9 @@ public sealed partial class Scene
     /// <summary>Every object, active or not, parents before their children.</summary>
     public static IEnumerable<SceneObject> Objects => Current.topLevel.SelectMany(root => root.Tree());
 
+    /// <summary>The objects that are active in the scene, parents before their children.</summary>
+    public static IEnumerable<SceneObject> ActiveObjects => Search(includeInactive: false);
+
     private static Scene Current => App.Current.Scene;
 
     public static void Define(string name, Func<IEnumerable<SceneObject>> builder) => Current.builders[name] = builder;

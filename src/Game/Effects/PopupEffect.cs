@@ -1,0 +1,79 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>Gives its object a punch of scale when it is shown, with a turn, a shake and repeats if wanted.</summary>
+public sealed class PopupEffect : Component
+{
+    private Vector2 originalScale;
+    private float originalRotation;
+    private Sequence? popupSequence;
+
+    public event Action? onPopupStart;
+
+    public event Action? onPopupComplete;
+
+    public PopupSettings popupSettings { get; set; } = new();
+
+    public bool useRotation { get; set; }
+
+    public bool useShake { get; set; }
+
+    public bool loopEffect { get; set; }
+
+    public float loopInterval { get; init; } = 2;
+
+    public void StartPopupEffect()
+    {
+        StopPopupEffect();
+        PopupSettings settings = popupSettings;
+        Sequence pop = popupSequence = new Sequence();
+        onPopupStart?.Invoke();
+
+        float half = settings.scaleDuration / 2;
+        pop.Append(Transform.TweenScale(originalScale * settings.scaleMultiplier, half).Eased(settings.scaleEase));
+        if (useRotation) pop.Join(Transform.TweenAngle(settings.rotationAngle, half).Eased(Ease.OutQuad));
+        pop.Append(Transform.TweenScale(originalScale, half).Eased(Ease.InOutSine));
+        if (useRotation) pop.Join(Transform.TweenAngle(0, half).Eased(Ease.InOutSine));
+        if (useShake)
+            pop.Append(Transform.Shake(settings.shakeDuration, settings.shakeStrength, settings.shakeVibrato, settings.shakeRandomness));
+
+        pop.Append(Tween.After(0, () => onPopupComplete?.Invoke()));
+        if (loopEffect) pop.AppendInterval(loopInterval).Looping();
+    }
+
+    public void StopPopupEffect()
+    {
+        popupSequence?.Stop();
+        Transform.LocalScale = originalScale;
+        Transform.Angle = originalRotation;
+    }
+
+    public void SetPopupSettings(PopupSettings newSettings) => popupSettings = newSettings;
+
+    public void ToggleRotation(bool value) => useRotation = value;
+
+    public void ToggleShake(bool value) => useShake = value;
+
+    public void ToggleLoopEffect(bool value)
+    {
+        loopEffect = value;
+        if (!value) popupSequence?.Looping(false);
+    }
+
+    protected override void OnCreate() => (originalScale, originalRotation) = (Transform.LocalScale, Transform.Angle);
+
+    protected override void OnEnabled() => StartPopupEffect();
+
+    protected override void OnDisabled() => StopPopupEffect();
+
+    public sealed record PopupSettings
+    {
+        public float scaleDuration { get; init; } = 0.3f;
+        public float scaleMultiplier { get; init; } = 1.05f;
+        public Ease scaleEase { get; init; }
+        public float rotationAngle { get; init; } = 10;
+        public float shakeDuration { get; init; } = 0.2f;
+        public float shakeStrength { get; init; } = 0.5f;
+        public int shakeVibrato { get; init; } = 10;
+        public float shakeRandomness { get; init; } = 90;
+    }
+}

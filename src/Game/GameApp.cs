@@ -1,0 +1,16 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>Where a host starts the game, once it has made an <see cref="App"/>.</summary>
+public static class GameApp
+{
+    public const string Title = "Brass & Barrel";
+    public const string LoadingSceneName = "LoadingScene";
+    public const string MainSceneName = "MainScene";
+
+    public static void Start(string firstScene = LoadingSceneName)
+    {
+        Scene.Define(LoadingSceneName, LoadingScene.Build);
+        Scene.Define(MainSceneName, () => []);
+        Scene.Load(firstScene);
+    }
+}

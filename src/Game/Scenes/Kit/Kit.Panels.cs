@@ -1,0 +1,31 @@
+namespace BrassAndBarrel.Game;
+
+public static partial class Kit
+{
+    private const float CardHead = 120;
+    private const float CardFoot = 95;
+
+    /// <summary>The hidden root of a panel. It fills the window, and is built up with <see cref="Card"/>.</summary>
+    public static SceneObject Panel(string name) => Box(name).Filling().Hidden();
+
+    /// <summary>Dims the shop, and shows a cream card with a title and a close button. The close button hides the panel.</summary>
+    public static SceneObject Card(this SceneObject panel, string titleKey, params SceneObject[] content) =>
+        panel.Card(titleKey, panel.Hide, content);
+
+    public static SceneObject Card(this SceneObject panel, string titleKey, Action close, params SceneObject[] content) =>
+        panel.Holding(Veil("Dimming", Theme.Dimming), Frame(TitleText(Words.Of(titleKey)), close, content).With(new PopupEffect()));
+
+    public static Label TitleText(string text = "") => Text(Theme.Title, 540, 90, text).Named("Title");
+
+    /// <summary>The card itself, as high as its content.</summary>
+    public static SceneObject Frame(Label title, Action close, params SceneObject[] content)
+    {
+        SceneObject column = Column(content);
+        Image card = Plate("card", Theme.PanelWidth, column.Rect.SizeDelta.Y + CardHead + CardFoot).Named("Card");
+        card.TakesPointer = true;
+        return card.Holding(
+            column.At(0, (CardFoot - CardHead) / 2),
+            Plate("card_title", 680, 140).From(Top, 0, -14).Holding(title.At(0, 4)),
+            CloseButton(close).From(TopRight, -52, -40));
+    }
+}

@@ -1,0 +1,18 @@
+namespace BrassAndBarrel.Headless;
+
+/// <summary>The machine that a headless launch runs on.</summary>
+public sealed record Setup
+{
+    public string Culture { get; init; } = "en-US";
+
+    public Vector2 ScreenSize { get; init; } = new(540, 960);
+
+    public int Seed { get; init; } = 1;
+
+    public double FrameSeconds { get; init; } = 1.0 / 50;
+
+    public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Parts of the error lines that are expected. Any other error ends the run with an exception.</summary>
+    public IReadOnlyList<string> ExpectedErrors { get; init; } = [];
+}
