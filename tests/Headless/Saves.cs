@@ -71,7 +71,7 @@ public static class Saves
     private static void SaveWithQuestsClaimed(List<PlayerGunData.Gun> guns)
     {
         List<GunData> designs = Config(Tools.LoadAllGunsAsync);
-        bool IsDone(Quest quest) => guns.Find(gun => quest.describe.Split(' ').Contains(gun.name)) is { } gun
+        bool IsDone(Quest quest) => guns.Find(gun => quest.describe.ToLowerInvariant().Split(' ').Contains(gun.name)) is { } gun
             && (quest.type == QuestType.UnlockGun || Tools.FindGunData(gun.name, designs)!.components
                 .Where((part, i) => quest.describe.Contains(part.componentName) && gun.componentLevels[i] >= quest.goalAmount).Any());
 

@@ -5,7 +5,7 @@ public static partial class Kit
     private const float CardHead = 120;
     private const float CardFoot = 95;
 
-    /// <summary>The hidden root of a panel. It fills the window, and is built up with <see cref="Card"/>.</summary>
+    /// <summary>The hidden root of a panel. It fills the window, and is then given its card.</summary>
     public static SceneObject Panel(string name) => Box(name).Filling().Hidden();
 
     /// <summary>Dims the shop, and shows a cream card with a title and a close button. The close button hides the panel.</summary>
