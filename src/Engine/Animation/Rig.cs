@@ -23,6 +23,8 @@ public sealed class Rig
 
     internal Slot[] Slots { get; }
 
+    public static Rig Load(string name, Atlas atlas) => LoadFile(Assets.PathOf("rigs", name + ".json"), atlas);
+
     /// <summary>Loads a rig file; the rigs that it extends lie beside it.</summary>
     public static Rig LoadFile(string file, Atlas atlas) =>
         Loaded.GetOrAdd((file, atlas), key => RigReader.Read(key.File, key.Atlas));
