@@ -3,7 +3,7 @@ namespace BrassAndBarrel.Engine;
 /// <summary>Bends a limb of two equally long bones, so that figures of any height plant their feet in the same places.</summary>
 internal static class Limb
 {
-    /// <summary>Puts the limb's tip on the target with the middle joint forwards, or points it there if it is too short.</summary>
+    /// <summary>Puts the tip on the target with the middle joint forwards; a limb that is too short points at it.</summary>
     public static void Reach(ref Matrix3x2 upper, ref Matrix3x2 lower, Vector2 target)
     {
         Vector2 root = upper.Translation;

@@ -1,6 +1,6 @@
 namespace BrassAndBarrel.Engine;
 
-/// <summary>The layout of a rig file. Like the art it counts in pixels, with y downwards and turns in clockwise degrees.</summary>
+/// <summary>The layout of a rig file. Like the art it uses pixels, y downwards, and clockwise degrees.</summary>
 internal sealed record RigFile(
     string? Extends = null,
     string? Skin = null,

@@ -68,7 +68,7 @@ internal sealed class RigReader(Atlas atlas)
 
     private Bone BuildBone(RigFile.BoneEntry bone, int index)
     {
-        if (bone is { Reaches: not null, Parent: null }) throw new InvalidDataException($"'{bone.Name}' needs a parent to reach");
+        if (bone is { Reaches: not null, Parent: null }) throw new InvalidDataException($"'{bone.Name}' has no parent");
         var rest = Joint.FromArt(bone.X, bone.Y, bone.Turn);
         return new Bone(Earlier(bone.Parent), rest, bone.Scale, Earlier(bone.Reaches), bone.Hangs);
 
