@@ -6,8 +6,7 @@ public class RigTests
     private const float Frame = 1 / 60f;
 
     private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
-    private static readonly Atlas People =
-        Atlas.Load(Path.Combine(Content, "art"), file => Path.GetFileName(Path.GetDirectoryName(file)) == "people");
+    private static readonly Atlas People = Atlas.Load(Path.Combine(Content, "art"));
 
     [Theory]
     [InlineData("walk", "assistant rancher hunter officer veteran gentleman")]
