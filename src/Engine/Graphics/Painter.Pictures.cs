@@ -11,9 +11,21 @@ public sealed partial class Painter
     public void Draw(ITexture picture, Rect area, in Matrix3x2 toWorld, Color colour, Material? material = null) =>
         Draw(picture, area, toWorld, colour, material, snaps: true);
 
-    /// <summary>Draws a sprite around its pivot, between pixels if need be: for limbs and particles, which move by less.</summary>
+    /// <summary>Draws a sprite around its pivot, between pixels if need be: for limbs, which move by less.</summary>
     public void DrawSmooth(Sprite sprite, in Matrix3x2 toWorld, Color colour) =>
         Draw(sprite, sprite.Bounds, toWorld, colour, null, snaps: false);
+
+    /// <summary>Draws one of many moved, turned and shrunken copies of a sprite. All share the pixels of the full size.</summary>
+    public void DrawCopy(Sprite sprite, Rect fullSize, in Matrix3x2 place, in Matrix3x2 toWorld, Color colour)
+    {
+        if (!CanSee(fullSize, place * toWorld)) return;
+
+        Matrix3x2 toPixels = toWorld * worldToPixels;
+        Vector2 wanted = Whole(fullSize.Size * ScaleOf(toPixels));
+        SKImage image = Cache.ImageOf(sprite, (int)wanted.X, (int)wanted.Y);
+        SetMatrix(Spread(new Vector2(image.Width, image.Height), fullSize) * place * toPixels);
+        canvas.DrawImage(image, 0, 0, Smoothing, Tinted(colour));
+    }
 
     /// <summary>Fills an upright area with copies of a sprite, from its bottom left corner.</summary>
     public void DrawTiled(Sprite sprite, Rect area, in Matrix3x2 toWorld, Color colour)

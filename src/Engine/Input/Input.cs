@@ -40,7 +40,7 @@ public static class Input
         OrderedList<View> views = App.Current.Stage.Views;
         for (int i = views.Count - 1; i >= 0; i--)
         {
-            if (views[i] is Canvas canvas && canvas.ElementAt(point) is { } element) return element;
+            if (views[i].ElementAt(point) is { } element) return element;
         }
 
         return null;

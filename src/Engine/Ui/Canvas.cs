@@ -11,7 +11,7 @@ public sealed class Canvas : View
 
     internal override bool IsOpaque => Backdrop is { IsLive: true, Alpha: >= 1 };
 
-    public SceneObject? ElementAt(Vector2 screenPoint) => ElementAt(Owner, screenPoint);
+    public override SceneObject? ElementAt(Vector2 screenPoint) => ElementAt(Owner, screenPoint);
 
     internal void FitScreen()
     {

@@ -1,0 +1,98 @@
+namespace BrassAndBarrel.Engine;
+
+/// <summary>
+/// An interface for developers that has no objects: it is described anew in each pass, and drawn over everything.
+/// Its areas are screen pixels from the top left corner.
+/// </summary>
+public abstract class Overlay : View, IPressHandler
+{
+    private const float ButtonRim = 2;
+    private const float Unbounded = 100_000;
+
+    private static readonly Color ButtonFace = new(0.12f, 0.1f, 0.16f, 0.75f);
+    private static readonly Color ButtonEdge = new(1, 1, 1, 0.35f);
+
+    private readonly TextBlock caption = new(new TextStyle(32));
+    private TextBlock? text;
+    private Painter? painter;
+    private Vector2? pointer;
+    private bool isClick;
+    private bool isOverButton;
+
+    protected Overlay() => Depth = int.MaxValue;
+
+    /// <summary>False in the passes that only look for the button under the pointer.</summary>
+    protected bool IsDrawing => painter is not null;
+
+    public override SceneObject? ElementAt(Vector2 screenPoint)
+    {
+        RunPass(null, screenPoint, click: false);
+        return isOverButton ? Owner : null;
+    }
+
+    void IPressHandler.OnClick() => RunPass(null, Input.Position, click: true);
+
+    internal override void Draw(Painter painter)
+    {
+        painter.Look(Matrix3x2.Identity);
+        RunPass(painter, null, click: false);
+    }
+
+    /// <summary>Describes the overlay with calls of <see cref="Button"/>, <see cref="Box"/> and <see cref="Label"/>.</summary>
+    protected abstract void OnPass();
+
+    /// <summary>Answers whether the button was clicked.</summary>
+    protected bool Button(Rect area, string label)
+    {
+        Rect place = OnScreen(area);
+        if (painter is not null)
+        {
+            painter.Fill(place, Matrix3x2.Identity, ButtonEdge);
+            painter.Fill(place.Grown(-ButtonRim), Matrix3x2.Identity, ButtonFace);
+            caption.Text = label;
+            caption.Draw(painter, place, Matrix3x2.Identity, Color.White);
+        }
+
+        bool isPointedAt = pointer is { } point && place.Contains(point);
+        isOverButton |= isPointedAt;
+        return isPointedAt && isClick;
+    }
+
+    protected void Box(Rect area, OverlayStyle style) => painter?.Fill(OnScreen(area), Matrix3x2.Identity, style.Background);
+
+    protected void Label(Rect area, string label, OverlayStyle style)
+    {
+        Rect inside = OnScreen(area).Grown(-style.Margin);
+        painter?.Draw(Layout(label, style), new Matrix3x2(1, 0, 0, -1, inside.Min.X, inside.Max.Y), style.Text);
+    }
+
+    /// <summary>The size of a label with its margins.</summary>
+    protected Vector2 Measure(string label, OverlayStyle style) => Layout(label, style).Size + new Vector2(2 * style.Margin);
+
+    protected override void OnDestroyed()
+    {
+        caption.Dispose();
+        text?.Dispose();
+    }
+
+    private static Rect OnScreen(Rect area) => new(area.Min.X, Screen.Size.Y - area.Max.Y, area.Max.X, Screen.Size.Y - area.Min.Y);
+
+    private TextLayout Layout(string label, OverlayStyle style)
+    {
+        int size = Math.Max(1, style.FontSize);
+        if (text?.Style.Size != size)
+        {
+            text?.Dispose();
+            text = new TextBlock(new TextStyle(size) { Align = TextAlign.Left });
+        }
+
+        text.Text = label;
+        return text.LayoutIn(new Vector2(Unbounded));
+    }
+
+    private void RunPass(Painter? target, Vector2? point, bool click)
+    {
+        (painter, pointer, isClick, isOverButton) = (target, point, click, false);
+        OnPass();
+    }
+}

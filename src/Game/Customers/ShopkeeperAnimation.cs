@@ -1,0 +1,11 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>Plays the wrapping of an order.</summary>
+public sealed class ShopkeeperAnimation : Component
+{
+    public const string PackageState = "Package";
+
+    public required Animator animator { get; init; }
+
+    public void PlayPackageAnimation() => animator.Play(PackageState);
+}
