@@ -1,0 +1,16 @@
+namespace BrassAndBarrel.Desktop;
+
+/// <summary>The last words of a launch that cannot go on: on the terminal, and in a box for those who have none.</summary>
+internal static class Alert
+{
+    private static readonly TimeSpan ReadingTime = TimeSpan.FromSeconds(4);
+
+    public static unsafe void Show(string text)
+    {
+        Console.Error.WriteLine(text);
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        // The box waits for a click, and there may be nobody to give one.
+        using var limit = new Timer(_ => Environment.Exit(1), null, ReadingTime, Timeout.InfiniteTimeSpan);
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION, GameApp.Title, text, null);
+    }
+}

@@ -1,0 +1,68 @@
+using static SDL.SDL_EventType;
+
+namespace BrassAndBarrel.Desktop;
+
+/// <summary>Feeds the game events and frames, and sleeps while the window is minimised.</summary>
+internal sealed unsafe class GameLoop(App app, GameWindow window, AudioDevice speakers) : IDisposable
+{
+    private readonly InputReader input = new(app.Input, window);
+    private readonly HandCursor cursor = new();
+    private readonly FramePacer pacer = new();
+    private string loggedScene = "";
+    private bool isMinimised;
+    private bool isClosed;
+
+    public void RunUntilQuit(QuitSignals signals)
+    {
+        while (!isClosed && !signals.Received)
+        {
+            SDL_Event next;
+            if (isMinimised ? SDL_WaitEvent(&next) : SDL_PollEvent(&next)) Handle(next);
+            else Frame();
+        }
+    }
+
+    public void Dispose() => cursor.Dispose();
+
+    private void Handle(in SDL_Event happened)
+    {
+        switch (happened.Type)
+        {
+            case SDL_EVENT_QUIT:
+                isClosed = true;
+                break;
+            case SDL_EVENT_WINDOW_MINIMIZED:
+                SetMinimised(true);
+                break;
+            case SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
+                SetMinimised(false);
+                break;
+            default:
+                input.Read(happened);
+                break;
+        }
+    }
+
+    private void SetMinimised(bool value)
+    {
+        if (value == isMinimised) return;
+
+        isMinimised = value;
+        Log.Info(value ? "Minimised." : "Restored.");
+        if (value) app.Pause();
+        else app.Resume();
+        speakers.SetPaused(value);
+    }
+
+    private void Frame()
+    {
+        if (window.PixelSize != Screen.Size) app.Resize(window.PixelSize);
+        input.ReadKeys();
+        app.Frame(window.BeginFrame());
+        window.Present(Screen.VerticalSync);
+        cursor.Follow(Input.Hovered);
+
+        if (Scene.Name != loggedScene) Log.Info($"Showing {loggedScene = Scene.Name}.");
+        pacer.WaitForNextFrame(Screen.TargetFrameRate);
+    }
+}

@@ -1,0 +1,1 @@
+return new BrassAndBarrel.Desktop.DesktopHost().Run();

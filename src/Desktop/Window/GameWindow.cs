@@ -1,0 +1,141 @@
+using SkiaSharp;
+using static SDL.SDL_WindowFlags;
+
+namespace BrassAndBarrel.Desktop;
+
+/// <summary>The window and the canvas in it: OpenGL for as long as that works, and raster otherwise. Needs a running app.</summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    private const int IconSide = 128;
+
+    private SDL_Window* window;
+    private IWindowSurface? surface;
+    private Sprite? icon;
+
+    /// <summary>Makes the window, hidden.</summary>
+    /// <exception cref="DisplayException">There is no display, or no window to be had on it.</exception>
+    public GameWindow(bool forcesRaster = false)
+    {
+        ConnectToDisplay();
+        (int width, int height) = WindowShape.Opening();
+        if (forcesRaster || !TryOpenWithGl(width, height)) OpenWithRaster(width, height);
+        Log.Info($"Drawing with {Description}.");
+    }
+
+    /// <summary>What draws the frames.</summary>
+    public string Description => surface!.Description;
+
+    public Vector2 PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(window, &width, &height);
+            return new Vector2(width, height);
+        }
+    }
+
+    public void Show(Sprite? icon = null)
+    {
+        this.icon = icon;
+        if (icon is not null) SetIcon(icon);
+        SDL_ShowWindow(window);
+    }
+
+    public SKCanvas BeginFrame()
+    {
+        try
+        {
+            return surface!.BeginFrame();
+        }
+        catch (DisplayException problem) when (surface is GlSurface)
+        {
+            Log.Warning($"OpenGL has failed, so drawing goes on with raster: {problem.Message}");
+            int width, height;
+            SDL_GetWindowSize(window, &width, &height);
+            App.Current.Stage.ReleaseTextures();
+            OpenWithRaster(width, height);
+            Show(icon);
+            return surface.BeginFrame();
+        }
+    }
+
+    public void Present(bool verticalSync) => surface!.Present(verticalSync);
+
+    public void Dispose()
+    {
+        Close();
+        SDL_Quit();
+    }
+
+    /// <summary>Leads from the window's points, which run downwards, to pixels from the bottom left.</summary>
+    internal Vector2 ToScreenPoint(float x, float y)
+    {
+        float density = SDL_GetWindowPixelDensity(window);
+        return new Vector2(x * density, PixelSize.Y - y * density);
+    }
+
+    private static void ConnectToDisplay()
+    {
+        SDL_SetAppMetadata(GameApp.Title, null, "BrassAndBarrel");
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        // An idle game is left running beside other work: the screen may sleep, and the first click back counts.
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
+
+        // The last drivers that are tried always start, and show nothing.
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+            throw new DisplayException("There is no display.");
+    }
+
+    private bool TryOpenWithGl(int width, int height)
+    {
+        try
+        {
+            GlSurface.RequestFormat();
+            Open(width, height, SDL_WINDOW_OPENGL);
+            surface = new GlSurface(window);
+            surface.BeginFrame();
+            return true;
+        }
+        catch (DisplayException problem)
+        {
+            Log.Warning($"OpenGL is not usable: {problem.Message}");
+            return false;
+        }
+    }
+
+    // A window that was made for OpenGL cannot show plain pixels, so raster always gets a new one.
+    private void OpenWithRaster(int width, int height)
+    {
+        Open(width, height, default);
+        surface = new RasterSurface(window);
+    }
+
+    private void Open(int width, int height, SDL_WindowFlags kind)
+    {
+        Close();
+        window = SDL_CreateWindow(
+            GameApp.Title, width, height, kind | SDL_WINDOW_HIDDEN | SDL_WINDOW_RESIZABLE | SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        if (window is null) throw DisplayException.FromSystem();
+        WindowShape.Limit(window);
+    }
+
+    private void Close()
+    {
+        surface?.Dispose();
+        if (window is not null) SDL_DestroyWindow(window);
+        surface = null;
+        window = null;
+    }
+
+    private void SetIcon(Sprite picture)
+    {
+        using SKImage image = picture.Rasterize(IconSide, IconSide);
+        SDL_Surface* pixels = SDL_CreateSurface(IconSide, IconSide, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
+        image.ReadPixels(new SKImageInfo(IconSide, IconSide, SKColorType.Bgra8888, SKAlphaType.Unpremul), pixels->pixels, pixels->pitch);
+        SDL_SetWindowIcon(window, pixels);
+        SDL_DestroySurface(pixels);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace BrassAndBarrel.Desktop;
+
+/// <summary>Draws through OpenGL into the window's back buffer.</summary>
+internal sealed unsafe class GlSurface : IWindowSurface
+{
+    private const int StencilBits = 8;
+    private const int ChannelBits = 8;
+    private const uint RendererName = 0x1F01;
+
+    private readonly SDL_Window* window;
+    private readonly SDL_GLContextState* context;
+    private readonly GRGlInterface? functions;
+    private readonly GRContext? gpu;
+    private GRBackendRenderTarget? backBuffer;
+    private SKSurface? surface;
+    private SKCanvas? canvas;
+    private SKSizeI size;
+    private bool? isSynced;
+
+    public GlSurface(SDL_Window* window)
+    {
+        this.window = window;
+        context = SDL_GL_CreateContext(window);
+        if (context is null) throw DisplayException.FromSystem();
+
+        functions = GRGlInterface.Create(FindFunction);
+        gpu = functions is null ? null : GRContext.CreateGl(functions);
+        if (gpu is not null) return;
+
+        Dispose();
+        throw new DisplayException("The driver lacks features that are needed.");
+    }
+
+    public string Description
+    {
+        get
+        {
+            var getString = (delegate* unmanaged<uint, nint>)FindFunction("glGetString");
+            return $"OpenGL on {Marshal.PtrToStringUTF8(getString(RendererName))}";
+        }
+    }
+
+    /// <summary>Must come before the window is made.</summary>
+    public static void RequestFormat()
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_RED_SIZE, ChannelBits);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_GREEN_SIZE, ChannelBits);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_BLUE_SIZE, ChannelBits);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
+    }
+
+    public SKCanvas BeginFrame()
+    {
+        if (gpu!.IsAbandoned) throw new DisplayException("The graphics context was lost.");
+
+        int width, height;
+        SDL_GetWindowSizeInPixels(window, &width, &height);
+        if (canvas is not null && size == new SKSizeI(width, height)) return canvas;
+
+        ReleaseBackBuffer();
+        size = new SKSizeI(width, height);
+        var format = new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat());
+        backBuffer = new GRBackendRenderTarget(width, height, 0, StencilBits, format);
+        surface = SKSurface.Create(gpu, backBuffer, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
+            ?? throw new DisplayException($"The driver cannot draw on {width} x {height} pixels.");
+        return canvas = surface.Canvas;
+    }
+
+    public void Present(bool verticalSync)
+    {
+        if (isSynced != verticalSync) SDL_GL_SetSwapInterval(verticalSync ? 1 : 0);
+        isSynced = verticalSync;
+        gpu!.Flush();
+        SDL_GL_SwapWindow(window);
+    }
+
+    public void Dispose()
+    {
+        ReleaseBackBuffer();
+        gpu?.AbandonContext(releaseResources: true);
+        gpu?.Dispose();
+        functions?.Dispose();
+        SDL_GL_DestroyContext(context);
+    }
+
+    // GLX hands out an address for any name at all, and calling its "EGL" functions crashes.
+    private static nint FindFunction(string name) =>
+        name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name);
+
+    private void ReleaseBackBuffer()
+    {
+        surface?.Dispose();
+        backBuffer?.Dispose();
+        (canvas, surface, backBuffer) = (null, null, null);
+    }
+}
