@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace BrassAndBarrel.Headless;
 
 /// <summary>All that one launch leaves to the next: the save folder, and the time of day.</summary>
@@ -16,6 +18,10 @@ public sealed record SavedGame(MemoryDisk Disk, DateTime Now)
         Preferences.Flush();
         return scratch.Saved;
     }
+
+    /// <summary>The same saves, left just now on a machine of that culture. Prepared ones carry their date in en-US form.</summary>
+    public SavedGame In(string culture) =>
+        With(() => Stored.LastSessionTime.Value = Now.ToString(CultureInfo.GetCultureInfo(culture)));
 
     public string? TextOf(string fileName) => Disk.TextOf(Path.Combine(Folder, fileName));
 }

@@ -1,5 +1,4 @@
 using SkiaSharp;
-using static SDL.SDL_WindowFlags;
 
 namespace BrassAndBarrel.Desktop;
 
@@ -7,6 +6,8 @@ namespace BrassAndBarrel.Desktop;
 public sealed unsafe class GameWindow : IDisposable
 {
     private const int IconSide = 128;
+    private const SDL_WindowFlags CommonFlags =
+        SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
 
     private SDL_Window* window;
     private IWindowSurface? surface;
@@ -94,7 +95,7 @@ public sealed unsafe class GameWindow : IDisposable
         try
         {
             GlSurface.RequestFormat();
-            Open(width, height, SDL_WINDOW_OPENGL);
+            Open(width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL);
             surface = new GlSurface(window);
             surface.BeginFrame();
             return true;
@@ -116,8 +117,7 @@ public sealed unsafe class GameWindow : IDisposable
     private void Open(int width, int height, SDL_WindowFlags kind)
     {
         Close();
-        window = SDL_CreateWindow(
-            GameApp.Title, width, height, kind | SDL_WINDOW_HIDDEN | SDL_WINDOW_RESIZABLE | SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        window = SDL_CreateWindow(GameApp.Title, width, height, kind | CommonFlags);
         if (window is null) throw DisplayException.FromSystem();
         WindowShape.Limit(window);
     }
@@ -134,7 +134,8 @@ public sealed unsafe class GameWindow : IDisposable
     {
         using SKImage image = picture.Rasterize(IconSide, IconSide);
         SDL_Surface* pixels = SDL_CreateSurface(IconSide, IconSide, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
-        image.ReadPixels(new SKImageInfo(IconSide, IconSide, SKColorType.Bgra8888, SKAlphaType.Unpremul), pixels->pixels, pixels->pitch);
+        var format = new SKImageInfo(IconSide, IconSide, SKColorType.Bgra8888, SKAlphaType.Unpremul);
+        image.ReadPixels(format, pixels->pixels, pixels->pitch);
         SDL_SetWindowIcon(window, pixels);
         SDL_DestroySurface(pixels);
     }

@@ -29,9 +29,15 @@ public sealed class Stage : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Lets go of what may live on the graphics card. The next drawing makes it again, on its own device.</summary>
+    public void ReleaseTextures()
     {
         foreach (RenderTexture texture in Textures.ToArray()) texture.Release();
+    }
+
+    public void Dispose()
+    {
+        ReleaseTextures();
         painter.Dispose();
     }
 

@@ -1,0 +1,25 @@
+namespace BrassAndBarrel.Headless;
+
+/// <summary>The catalogue of everything that a player can be shown. A new screen gets its place in a tour here.</summary>
+public static partial class Screens
+{
+    public static IReadOnlyList<Tour> All { get; } =
+    [
+        new("loading", Loading),
+        new("shop", Shop),
+    ];
+
+    private static void Loading(Setup setup, ScreenVisitor visit)
+    {
+        using Play game = Play.Launch(Saves.None, setup);
+        game.Wait(0.4);
+        visit("loading", game);
+    }
+
+    private static void Shop(Setup setup, ScreenVisitor visit)
+    {
+        using Play game = Play.From(Saves.AtLevel(3).In(setup.Culture), setup);
+        game.Wait(5);
+        visit("shop", game);
+    }
+}

@@ -1,0 +1,8 @@
+using BrassAndBarrel.Workbench;
+
+var workbench = new RootCommand($"Tools for the developers of {GameApp.Title}.")
+{
+    new ShotsCommand(),
+    new SaveCommand(),
+};
+return workbench.Parse(args).Invoke();
