@@ -16,6 +16,7 @@ internal sealed unsafe class AudioDevice : IDisposable
 
     public AudioDevice(Mixer source)
     {
+        AlsaChatter.Silence();
         mixer = new GCHandle<Mixer>(source);
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Mixer.Channels, freq = Mixer.SampleRate };
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
