@@ -7,8 +7,9 @@ public static class GameApp
     public const string LoadingSceneName = "LoadingScene";
     public const string MainSceneName = "MainScene";
 
-    public static void Start(string firstScene = LoadingSceneName)
+    public static void Start(Providers providers, string firstScene = LoadingSceneName)
     {
+        Providers.Current = providers;
         Scene.Define(LoadingSceneName, LoadingScene.Build);
         Scene.Define(MainSceneName, () => []);
         Scene.Load(firstScene);

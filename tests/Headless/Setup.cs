@@ -13,6 +13,12 @@ public sealed record Setup
 
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>Makes each launch's ad provider: the real house ads, but with their events raised on the spot.</summary>
+    public Func<IAdProvider> Ads { get; init; } = () => new HouseAds(raise => raise());
+
+    /// <summary>How the analytics start-up check ends; null leaves that to the test.</summary>
+    public AnalyticsStatus? AnalyticsCheck { get; init; } = AnalyticsStatus.Ready;
+
     /// <summary>Parts of the error lines that are expected. Any other error ends the run with an exception.</summary>
     public IReadOnlyList<string> ExpectedErrors { get; init; } = [];
 }

@@ -13,4 +13,5 @@ namespace BrassAndBarrel.Game;
 [JsonSerializable(typeof(CharacterUpgradeData))]
 [JsonSerializable(typeof(GunTypeData))]
 [JsonSerializable(typeof(AllQuests))]
+[JsonSerializable(typeof(OstrelSdk.OstrelAdSetting))]
 public sealed partial class ConfigJson : JsonSerializerContext;

@@ -1,0 +1,32 @@
+using OstrelSdk;
+
+namespace BrassAndBarrel.Game;
+
+/// <summary>The game's one gateway to rewarded videos.</summary>
+public static class VideoUtility
+{
+    /// <summary>Exactly one of the two actions runs: when the video ends, or at once if there is none to show.</summary>
+    public static void ShowVideo(Action? onComplete, Action? onFail)
+    {
+        if (!OstrelAdMgr.Instance.IsCanPlayVideo())
+        {
+            onFail?.Invoke();
+            return;
+        }
+
+        OstrelAdMgr.Instance.ShowRewardVideo(earned =>
+        {
+            LogOutcome(earned);
+            (earned ? onComplete : onFail)?.Invoke();
+        });
+    }
+
+    /// <summary>The gateway has no tips of its own to show.</summary>
+    public static void ShowTip(string message) { }
+
+    internal static void LogOutcome(bool earned)
+    {
+        if (earned) OstrelDebug.Log("成功观看完视频获得奖励", OstrelDebug.Green);
+        else OstrelDebug.Log("视频中途退出或其他情况", OstrelDebug.Yellow);
+    }
+}

@@ -1,0 +1,9 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>The kinds of ad.</summary>
+public enum AdFormat
+{
+    Rewarded,
+    Interstitial,
+    Banner,
+}

@@ -1,0 +1,10 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>Where analytics events end up.</summary>
+public interface IAnalyticsProvider
+{
+    /// <summary>Finds out whether events can be taken, and tells so once, on the main thread.</summary>
+    void CheckDependencies(Action<AnalyticsStatus> completed);
+
+    void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters);
+}
