@@ -78,7 +78,8 @@ public sealed class DesktopHost
 
         using var speakers = new AudioDevice(app.Mixer);
         using var loop = new GameLoop(app, window, speakers);
-        GameApp.Start(FirstScene);
+        using Providers providers = Providers.Local(DataFolder);
+        GameApp.Start(providers, FirstScene);
         Started?.Invoke();
         try
         {
