@@ -84,6 +84,9 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
+        // With this extension, a quick click arrives twice under a window manager that holds clicks back and replays
+        // them. Doing without costs the pinch on X11, where the wheel still zooms.
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
         // Looking for Wayland outside a desktop session prints an error of its own.
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is null)
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
