@@ -17,6 +17,8 @@ internal sealed class PreferenceValues
 
     public bool WasLost { get; set; }
 
+    public bool WasRecovered { get; set; }
+
     public static PreferenceValues? Parse(string text)
     {
         PreferenceValues? values = JsonSerializer.Deserialize(text, PreferenceJson.Default.PreferenceValues);

@@ -5,7 +5,7 @@ public static class Preferences
 {
     public const string FileName = "preferences.dat";
 
-    private static readonly PerRun<Store> Loaded = new(Load);
+    private static readonly PerRun<Store?> Loaded = new();
 
     /// <summary>
     /// Whether a store existed that could be neither read nor recovered, on this launch or an earlier one.
@@ -13,7 +13,12 @@ public static class Preferences
     /// </summary>
     public static bool WasLost => Values.WasLost;
 
-    private static PreferenceValues Values => Loaded.Value.Values;
+    /// <summary>Whether the store was ever taken from its previous copy, which lacks what the last flush added.</summary>
+    public static bool WasRecovered => Values.WasRecovered;
+
+    private static Store Current => Loaded.Value ??= Load();
+
+    private static PreferenceValues Values => Current.Values;
 
     public static int GetInt(string key, int fallback = 0) => Values.Ints.GetValueOrDefault(key, fallback);
 
@@ -32,15 +37,15 @@ public static class Preferences
     /// <summary>Deletes every key. Once that is flushed, no previous copy can bring them back.</summary>
     public static void DeleteAll()
     {
-        Store store = Loaded.Value;
-        store.Values = new PreferenceValues { WasLost = WasLost };
+        Store store = Current;
+        store.Values = new PreferenceValues { WasLost = WasLost, WasRecovered = WasRecovered };
         store.IsChanged = store.IsWiped = true;
     }
 
     public static void Flush()
     {
-        Store store = Loaded.Value;
-        if (!store.IsChanged) return;
+        // A launch that never read the store leaves it alone, even a damaged one.
+        if (Loaded.Value is not { IsChanged: true } store) return;
 
         string text = store.Values.ToJson();
         bool isSaved = store.IsWiped ? SaveFolder.Current.Replace(FileName, text) : SaveFolder.Current.Write(FileName, text);
@@ -53,18 +58,21 @@ public static class Preferences
         else if (old.Equals(value)) return;
 
         table[key] = value;
-        Loaded.Value.IsChanged = true;
+        Current.IsChanged = true;
     }
 
     private static Store Load()
     {
         SaveFolder folder = SaveFolder.Current;
         (ReadOutcome outcome, PreferenceValues? values) = folder.Read(FileName, PreferenceValues.Parse);
-        if (values is not null) return new Store { Values = values };
 
-        // The launch that lost the store may have ended before it could write that down; what it set aside still tells.
-        bool wasLost = outcome == ReadOutcome.Lost || folder.WasSetAside(FileName);
-        return new Store { Values = new PreferenceValues { WasLost = wasLost }, IsChanged = wasLost };
+        // The launch that found the damage may have ended before it could write that down; what it set aside still tells.
+        bool wasDamaged = outcome is ReadOutcome.Lost or ReadOutcome.Recovered || folder.WasSetAside(FileName);
+        if (values is null) return new Store { Values = new PreferenceValues { WasLost = wasDamaged }, IsChanged = wasDamaged };
+
+        bool isNews = wasDamaged && !values.WasLost && !values.WasRecovered;
+        values.WasRecovered |= isNews;
+        return new Store { Values = values, IsChanged = isNews };
     }
 
     private sealed class Store

@@ -19,9 +19,10 @@ public sealed class LoadingManager : Component
 
     private static Language DeviceLanguage => Languages.Of(App.Current.Device.Culture);
 
-    /// <summary>A store that was lost looks just like a new player's, but there may be a whole shop in the gun file.</summary>
+    /// <summary>A store that was lost or set back can look like a new player's, with a whole shop in the gun file.</summary>
     private static bool IsNewPlayer =>
-        Stored.CompletedTutorialStepsNew.Value < StepsThatKeepTheSave && Stored.PlayerLevel.Value == 0 && !Preferences.WasLost;
+        Stored.CompletedTutorialStepsNew.Value < StepsThatKeepTheSave && Stored.PlayerLevel.Value == 0
+        && !Preferences.WasLost && !Preferences.WasRecovered;
 
     public static string SystemLanguageToLocaleCode(Language language) => language switch
     {

@@ -39,7 +39,7 @@ public static class LoadingScene
             gauge.Add(new Image { Sprite = Pictures["loading_track"] });
             bar.Sprite = Pictures["loading_fill"];
         }
-        catch (Exception problem) when (problem is IOException or InvalidDataException or AggregateException or KeyNotFoundException)
+        catch (Exception problem)
         {
             // With the art damaged, this screen is still needed: it is where the player is told.
             Log.Warning($"The loading screen has no pictures: {problem.Message}");
