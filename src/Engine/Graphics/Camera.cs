@@ -43,7 +43,7 @@ public sealed class Camera : View
         painter.Look(ToScreen);
         foreach (Renderer renderer in App.Current.Stage.Renderers)
         {
-            if (renderer.Owner.Layer == Layer && renderer.Color.A > 0) renderer.Draw(painter);
+            if (renderer.Owner.Layer == Layer && renderer.Color.A > 0) renderer.TryDraw(painter);
         }
     }
 

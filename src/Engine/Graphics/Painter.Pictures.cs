@@ -45,8 +45,10 @@ public sealed partial class Painter
         {
             for (int column = 0; column < count.X; column++)
             {
-                Vector2 corner = area.Min + tile * new Vector2(column, row);
-                Rect pixels = new Rect(corner, corner + tile).Through(toPixels);
+                // An edge is worked out the same way from both sides, or the two could round to different pixels.
+                Vector2 near = Vector2.Transform(area.Min + tile * new Vector2(column, row), toPixels);
+                Vector2 far = Vector2.Transform(area.Min + tile * new Vector2(column + 1, row + 1), toPixels);
+                var pixels = new Rect(Vector2.Min(near, far), Vector2.Max(near, far));
                 if (!pixels.Overlaps(visible)) continue;
 
                 // Neighbours share their rounded edges, so there is neither a gap nor an overlap between them.

@@ -10,5 +10,18 @@ public abstract class Visual : Component
     /// <summary>Null draws the picture as it is.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>A visual that fails to draw leaves the rest of the picture whole.</summary>
+    internal void TryDraw(Painter painter)
+    {
+        try
+        {
+            Draw(painter);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, Owner);
+        }
+    }
+
     protected internal abstract void Draw(Painter painter);
 }

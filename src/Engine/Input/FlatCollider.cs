@@ -15,7 +15,13 @@ public sealed class FlatCollider : Component
     {
         if (Camera.Main is not { } camera) return;
         Vector2 point = camera.ScreenToWorld(screenPoint);
-        foreach (FlatCollider box in Live.Value) box.SetHovered(box.Transform.Covers(Rect.Around(box.Offset, box.Size), point));
+        // A handler may switch boxes on or off; one that is passed over for that is reached in the next frame.
+        List<FlatCollider> boxes = Live.Value;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            FlatCollider box = boxes[i];
+            box.SetHovered(box.Transform.Covers(Rect.Around(box.Offset, box.Size), point));
+        }
     }
 
     protected override void OnEnabled() => Live.Value.Add(this);

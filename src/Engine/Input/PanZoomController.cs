@@ -34,10 +34,15 @@ public sealed class PanZoomController : Component
     {
         Zoom();
         Pan();
+        Transform.Position = WithinBoundary(Transform.Position);
+    }
+
+    private Vector2 WithinBoundary(Vector2 position)
+    {
         Vector2 half = camera.Sight.Size / 2, middle = (BoundaryMin + BoundaryMax) / 2;
         // A view wider than the boundary stands in its middle.
         Vector2 least = Vector2.Min(BoundaryMin + half, middle), most = Vector2.Max(BoundaryMax - half, middle);
-        Transform.Position = Vector2.Clamp(Transform.Position, least, most);
+        return Vector2.Clamp(position, least, most);
     }
 
     private void Zoom()
@@ -54,16 +59,22 @@ public sealed class PanZoomController : Component
 
     private void Pan()
     {
-        if (Input.WentDown && !Input.IsOverInterface)
+        // A pause ends a press with no release, and the pointer may be anywhere after it.
+        bool isCutShort = pressedAt is not null && (Input.WentDown || !(Input.IsDown || Input.WentUp));
+        bool isGrabbed = Input.WentDown && !Input.IsOverInterface;
+        if (isCutShort || isGrabbed)
         {
-            pressedAt = Input.Position;
+            (pressedAt, grip) = (isGrabbed ? Input.Position : null, null);
             momentum.Halt();
         }
 
         if (grip is null && pressedAt is { } start && Vector2.Distance(start, Input.Position) > PointerRouter.DragThreshold)
             grip = camera.ScreenToWorld(start);
 
-        Transform.Position += grip is { } held ? momentum.Follow(held - camera.ScreenToWorld(Input.Position)) : momentum.Coast();
+        Vector2 position = WithinBoundary(Transform.Position);
+        Transform.Position = position + (grip is { } held
+            ? momentum.Follow(WithinBoundary(Transform.Position + held - camera.ScreenToWorld(Input.Position)) - position)
+            : momentum.Coast());
         if (!Input.IsDown) (pressedAt, grip) = (null, null);
     }
 }

@@ -19,12 +19,14 @@ internal sealed class PointerRouter
     public void Route(Canvas? only)
     {
         Vector2 position = Input.Position;
+        LayoutGroup.ArrangeAll();
         Hovered = only is null ? Input.InterfaceAt(position) : only.ElementAt(position);
         IsOverInterface = Hovered is not null || pressedElement is not null;
         try
         {
             if (only is null) FlatCollider.UpdateHovering(position);
-            if (Input.Wheel != 0) Hovered?.GetAbove<IWheelHandler>()?.OnWheel(Input.Wheel);
+            if (Input.Wheel != 0 && Hovered?.GetAbove<IWheelHandler>() is Component { IsLive: true } and IWheelHandler wheel)
+                wheel.OnWheel(Input.Wheel);
             if (Input.WentDown) Press(position);
             else if (pressedElement is not null) Drag(position);
             if (Input.WentUp) Release();
@@ -37,23 +39,37 @@ internal sealed class PointerRouter
 
     public void Cancel()
     {
-        LetGoOfControl();
-        dragged?.OnDragEnd();
+        IDragHandler? handler = dragged;
         (pressedElement, dragged) = (null, null);
+        LetGoOfControl();
+        if (handler is Component component) Guarded(handler, static each => each.OnDragEnd(), component.Owner);
     }
 
     private static SceneObject? ControlOf(SceneObject? element) =>
         element is null || element.Get<IPressHandler>() is not null ? element : ControlOf(element.Parent);
 
     private static IDragHandler? DragHandlerOf(SceneObject? element, Vector2 direction) => element is null ? null
-        : element.Get<IDragHandler>() is { } handler && handler.Accepts(direction) ? handler
+        : element.Get<IDragHandler>() is IDragHandler handler and Component { IsLive: true } && handler.Accepts(direction) ? handler
         : DragHandlerOf(element.Parent, direction);
 
     private static void Tell(SceneObject? control, Action<IPressHandler> call)
     {
         for (int i = 0; i < control?.Components.Count; i++)
         {
-            if (control.Components[i] is IPressHandler handler and Component { Enabled: true, IsDestroyed: false }) call(handler);
+            if (control.Components[i] is IPressHandler handler and Component { Enabled: true, IsDestroyed: false })
+                Guarded(handler, call, control);
+        }
+    }
+
+    private static void Guarded<T>(T handler, Action<T> call, SceneObject owner)
+    {
+        try
+        {
+            call(handler);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, owner);
         }
     }
 

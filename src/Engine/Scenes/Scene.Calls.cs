@@ -64,8 +64,13 @@ public sealed partial class Scene
     {
         if (doomedObjects.Count + doomedComponents.Count == 0) return;
 
-        while (doomedObjects.TryDequeue(out SceneObject? thing)) thing.FinishDestruction();
-        while (doomedComponents.TryDequeue(out Component? component)) component.Owner.Remove(component);
+        // Whatever goes may take others with it.
+        while (doomedObjects.Count + doomedComponents.Count > 0)
+        {
+            if (doomedObjects.TryDequeue(out SceneObject? thing)) thing.FinishDestruction();
+            else if (doomedComponents.TryDequeue(out Component? component)) component.Owner.Remove(component);
+        }
+
         created.RemoveAll(static component => component.IsDestroyed);
         framed.RemoveAll(static component => component.IsDestroyed);
         afterFramed.RemoveAll(static component => component.IsDestroyed);

@@ -81,12 +81,13 @@ public sealed partial class Scene
         loading.IsDone = true;
         // Every object is in place and active before the first component is created.
         foreach (SceneObject root in loading.Built!) AddTopLevel(root);
-        List<SceneObject> arrived = loading.Built.FindAll(root => root.MarkActivity());
-        foreach (SceneObject root in arrived) root.NotifyComponents();
+        foreach (SceneObject root in loading.Built) root.MarkActivity();
+        foreach (SceneObject root in loading.Built) root.NotifyComponents();
     }
 
     private void AddTopLevel(SceneObject thing)
     {
+        thing.Detach();
         thing.IsTopLevel = true;
         topLevel.Add(thing);
     }

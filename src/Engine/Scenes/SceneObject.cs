@@ -8,6 +8,7 @@ public sealed partial class SceneObject
 {
     private readonly List<Component> components = [];
     private readonly List<SceneObject> children = [];
+    private bool owesNotice;
 
     /// <param name="transform">An <see cref="AnchoredRect"/> makes it an interface object.</param>
     public SceneObject(string name, Transform? transform = null)
@@ -71,7 +72,6 @@ public sealed partial class SceneObject
         child.Detach();
         child.Parent = this;
         children.Add(child);
-        child.Transform.Invalidate();
         child.RefreshActivity();
         return child;
     }
@@ -109,7 +109,8 @@ public sealed partial class SceneObject
     internal void RefreshActivity()
     {
         // The whole tree learns its new state before the first component does, so that components may call each other.
-        if (MarkActivity()) NotifyComponents();
+        MarkActivity();
+        NotifyComponents();
     }
 
     internal void Remove(Component component)
@@ -129,31 +130,31 @@ public sealed partial class SceneObject
         Detach();
     }
 
-    private void Detach()
+    internal void Detach()
     {
         if (IsTopLevel) App.Current.Scene.RemoveTopLevel(this);
         Parent?.children.Remove(this);
         Parent = null;
+        Transform.Invalidate();
     }
 
-    internal bool MarkActivity()
+    internal void MarkActivity()
     {
         bool active = IsActive && !IsDestroyed && (Parent?.IsActiveInScene ?? IsTopLevel);
         if (Transform is AnchoredRect && (active || IsActiveInScene)) LayoutGroup.Invalidate();
-        if (active == IsActiveInScene) return false;
+        if (active == IsActiveInScene) return;
 
         IsActiveInScene = active;
+        owesNotice = true;
         if (!active) StopAllSteps();
         foreach (SceneObject child in children) child.MarkActivity();
-        return true;
     }
 
     internal void NotifyComponents()
     {
+        if (!owesNotice) return;
+        owesNotice = false;
         for (int i = 0; i < components.Count; i++) components[i].FollowOwner();
-        foreach (SceneObject child in children.ToArray())
-        {
-            if (child.IsActive) child.NotifyComponents();
-        }
+        foreach (SceneObject child in children.ToArray()) child.NotifyComponents();
     }
 }

@@ -9,6 +9,8 @@ public sealed class Sequence : Tween
 
     public override float Duration => duration;
 
+    internal override SceneObject? Target => entries.Select(entry => entry.Tween.Target).FirstOrDefault(Liveness.IsAlive);
+
     internal override bool HasLostTarget => entries.Exists(static entry => entry.Tween.HasLostTarget);
 
     /// <summary>Adds a tween after all that are there.</summary>
@@ -19,9 +21,11 @@ public sealed class Sequence : Tween
 
     public Sequence Insert(float time, Tween tween)
     {
-        tween.IsInSequence = true;
-        entries.Add(new Entry(time, tween));
-        duration = Math.Max(duration, time + tween.Duration);
+        float start = time + tween.Delay;
+        tween.Parent = this;
+        // In order of time, so that a long frame leaves a value as the latest tween has it.
+        entries.Insert(entries.FindLastIndex(entry => entry.Start <= start) + 1, new Entry(start, tween));
+        duration = Math.Max(duration, start + tween.Duration);
         return this;
     }
 
@@ -44,7 +48,7 @@ public sealed class Sequence : Tween
     {
         foreach (Entry entry in entries)
         {
-            if (entry.IsOver || time < entry.Start || !IsActive) continue;
+            if (entry.IsOver || time < entry.Start || !entry.Tween.IsActive) continue;
             entry.Tween.Ease ??= Ease;
             entry.IsOver = entry.Tween.PlayTo(time >= duration ? entry.Tween.Duration : time - entry.Start);
         }

@@ -9,12 +9,15 @@ public abstract class Tween
     /// <summary>The length of the step in which <see cref="InFixedStep"/> tweens advance.</summary>
     public const float FixedStep = 1f / 120;
 
+    /// <summary>Forgives the rounding in a sum of frame lengths.</summary>
+    private const float Tolerance = 1e-6f;
+
     private static readonly PerRun<float> Scale = new(() => 1);
 
     private Action? completed;
     private Action? updated;
     private double elapsed;
-    private float delay;
+    private bool isStopped;
     private bool loops;
     private bool ignoresTimeScale;
     private bool usesFixedStep;
@@ -27,11 +30,17 @@ public abstract class Tween
     /// <summary>How many tweens are playing.</summary>
     public static int Count => App.Current.Tweens.Count;
 
-    public bool IsActive { get; private set; } = true;
+    /// <summary>A tween in a sequence ends with the sequence.</summary>
+    public bool IsActive => !isStopped && (Parent?.IsActive ?? true);
 
     public abstract float Duration { get; }
 
-    internal bool IsInSequence { get; set; }
+    internal Sequence? Parent { get; set; }
+
+    internal float Delay { get; private set; }
+
+    /// <summary>The object that the log names when the tween fails.</summary>
+    internal abstract SceneObject? Target { get; }
 
     internal abstract bool HasLostTarget { get; }
 
@@ -48,7 +57,7 @@ public abstract class Tween
     /// <summary>On a sequence, the ease goes to each of its tweens that has none of its own.</summary>
     public Tween Eased(Ease ease) => Set(() => Ease = ease);
 
-    public Tween Delayed(float seconds) => Set(() => delay = seconds);
+    public Tween Delayed(float seconds) => Set(() => Delay = seconds);
 
     /// <summary>Restarts without end. When switched off again, the tween completes with the round it is in.</summary>
     public Tween Looping(bool value = true) => Set(() => loops = value);
@@ -62,7 +71,7 @@ public abstract class Tween
     public Tween OnComplete(Action action) => Set(() => completed += action);
 
     /// <summary>Ends the tween where it is, without completing it.</summary>
-    public void Stop() => IsActive = false;
+    public void Stop() => isStopped = true;
 
     internal void Advance()
     {
@@ -73,16 +82,16 @@ public abstract class Tween
         }
 
         elapsed += (ignoresTimeScale ? FrameClock.UnscaledDelta : FrameClock.Delta) * TimeScale;
-        double time = (usesFixedStep ? Math.Floor(elapsed / FixedStep) * FixedStep : elapsed) - delay;
+        double time = (usesFixedStep ? Math.Floor(elapsed / FixedStep) * FixedStep : elapsed) - Delay;
         if (time < 0) return;
 
-        if (loops && Duration > 0 && time >= Duration)
+        if (loops && Duration > 0 && IsOverAt((float)time))
         {
             Apply(Duration);
             Rewind();
-            double rounds = Math.Floor(time / Duration) * Duration;
+            double rounds = Math.Max(1, Math.Floor(time / Duration + 0.001)) * Duration;
             elapsed -= rounds;
-            time -= rounds;
+            time = Math.Max(0, time - rounds);
         }
 
         if (PlayTo((float)time)) Stop();
@@ -91,7 +100,7 @@ public abstract class Tween
     /// <summary>Shows the state at a time from the tween's beginning, and tells whether that completed it.</summary>
     internal bool PlayTo(float time)
     {
-        bool isOver = time >= Duration - 1e-6f;
+        bool isOver = IsOverAt(time);
         Apply(isOver ? Duration : time);
         updated?.Invoke();
         if (isOver && IsActive) completed?.Invoke();
@@ -101,6 +110,8 @@ public abstract class Tween
     internal virtual void Rewind() { }
 
     private protected abstract void Apply(float time);
+
+    private bool IsOverAt(float time) => time >= Duration - Tolerance;
 
     private Tween Set(Action change)
     {

@@ -16,15 +16,15 @@ internal sealed class TweenRunner
             Tween tween = tweens[i];
             try
             {
-                if (tween.IsActive && !tween.IsInSequence) tween.Advance();
+                if (tween.IsActive && tween.Parent is null) tween.Advance();
             }
             catch (Exception exception)
             {
                 tween.Stop();
-                Log.Exception(exception);
+                Log.Exception(exception, tween.Target);
             }
         }
 
-        tweens.RemoveAll(static tween => !tween.IsActive || tween.IsInSequence);
+        tweens.RemoveAll(static tween => !tween.IsActive || tween.Parent is not null);
     }
 }

@@ -8,6 +8,8 @@ internal sealed class ValueTween<T>(SceneObject? target, Func<T> get, Action<T> 
 
     public override float Duration => seconds;
 
+    internal override SceneObject? Target => target;
+
     internal override bool HasLostTarget => target is { IsDestroyed: true };
 
     private protected override void Apply(float time)

@@ -9,7 +9,7 @@ public sealed class Canvas : View
     /// <summary>An opaque graphic that fills the screen. While it is fully shown, the views behind are not drawn.</summary>
     public Graphic? Backdrop { get; init; }
 
-    internal override bool IsOpaque => Backdrop is { IsLive: true, Alpha: >= 1 };
+    internal override bool IsOpaque => Backdrop is { IsLive: true, Alpha: >= 1 } && !IsFaded(Backdrop.Owner);
 
     public override SceneObject? ElementAt(Vector2 screenPoint) => ElementAt(Owner, screenPoint);
 
@@ -33,6 +33,9 @@ public sealed class Canvas : View
         FitScreen();
     }
 
+    private static bool IsFaded(SceneObject? element) =>
+        element is not null && (element.Get<CanvasGroup>()?.Alpha < 1 || IsFaded(element.Parent));
+
     private static void Draw(SceneObject element, Painter painter, float opacity)
     {
         if (!element.IsActive || element.Transform.LocalScale.Y == 0) return;
@@ -41,7 +44,7 @@ public sealed class Canvas : View
         if (opacity <= 0) return;
 
         painter.Opacity = opacity;
-        if (element.Get<Graphic>() is { IsLive: true, Alpha: > 0 } graphic) graphic.Draw(painter);
+        if (element.Get<Graphic>() is { IsLive: true, Alpha: > 0 } graphic) graphic.TryDraw(painter);
 
         using Painter.Confinement inside =
             element.Get<Clipper>() is null ? default : painter.Confine(element.Rect.Area, element.Transform.ToWorld);

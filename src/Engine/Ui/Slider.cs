@@ -30,15 +30,24 @@ public sealed class Slider : Component, IPressHandler
 
     void IPressHandler.OnPointerDown() => isHeld = true;
 
-    void IPressHandler.OnPointerUp() => isHeld = false;
+    void IPressHandler.OnPointerUp()
+    {
+        // The last stretch of a quick drag arrives with the release.
+        if (IsLive && Input.WentUp) FollowPointer();
+        isHeld = false;
+    }
 
     protected override void OnCreate() => ShowValue();
 
     protected override void OnFrame()
     {
-        if (!isHeld) return;
+        if (isHeld) FollowPointer();
+    }
+
+    private void FollowPointer()
+    {
         Rect area = Owner.Rect.WorldArea;
-        Value = MathF.Round((Input.Position.X - area.Min.X) / area.Width * Notches) / Notches;
+        if (area.Width > 0) Value = MathF.Round((Input.Position.X - area.Min.X) / area.Width * Notches) / Notches;
     }
 
     private void ShowValue()
