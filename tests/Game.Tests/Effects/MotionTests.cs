@@ -1,0 +1,139 @@
+using static BrassAndBarrel.Game.Kit;
+
+namespace BrassAndBarrel.Game.Tests;
+
+public sealed class MotionTests : IDisposable
+{
+    private readonly Bench bench = new();
+
+    public void Dispose() => bench.Dispose();
+
+    [Theory]
+    [InlineData(true, 1.8f)]
+    [InlineData(false, 2)]
+    public void AButtonShrinksWhileHeldAndSpringsBackEvenIfSwitchedOffMeanwhile(bool interactable, float held)
+    {
+        Button button = BlankButton("Buy", Tone.Go, null);
+        button.Interactable = interactable;
+        bench.Ui.AddChild(button.Owner.Scaled(2));
+        bench.App.Input.Press(Bench.Centre);
+        bench.Wait(0.2);
+        Bench.Near(new Vector2(held), button.Transform.LocalScale);
+
+        button.Interactable = false;
+        bench.App.Input.Release(Bench.Centre);
+        bench.Wait(0.2);
+        Bench.Near(new Vector2(2), button.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData("SkipNIghtBtn", 1)]
+    [InlineData("Bonus", 0.5f)]
+    public void APulseRepeatsWhileTimeStandsStillAndEndsAtRest(string name, float rest)
+    {
+        FrameClock.TimeScale = 0;
+        SceneObject button = bench.Ui.AddChild(Box(name).Scaled(0.5f).With(new ButtonPulseAnimation()));
+        bench.Wait(1.24);
+        Bench.Near(new Vector2(rest * 1.2f), button.Transform.LocalScale);
+
+        button.Hide();
+        bench.Wait(0.1);
+        Assert.Equal(new Vector2(rest), button.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void OnlyTheTabClickedLastIsEnlarged()
+    {
+        Button[] tabs = [BlankButton("A", Tone.Go, null), BlankButton("B", Tone.Go, null)];
+        bench.Ui.Holding(tabs[0], tabs[1]).With(new ButtonScaler { buttons = tabs }, new ButtonScaler { buttons = [] });
+        bench.Frame();
+        Assert.Equal([1.25f, 1], tabs.Select(tab => tab.Transform.LocalScale.X));
+
+        tabs[1].Fire();
+        tabs[1].Fire();
+        Assert.Equal([1, 1.25f], tabs.Select(tab => tab.Transform.LocalScale.X));
+    }
+
+    [Fact]
+    public void ASecondPressRestartsTheRippleAtThePointer()
+    {
+        bench.Ui.Add(new ImageClickAnimator { sourceImage = Art("ripple") });
+        bench.Click(Bench.Centre);
+        bench.Wait(0.3);
+        bench.Click(new Vector2(50, 70));
+
+        Image ripple = bench.Ui.Child("DynamicImage").Require<Image>();
+        Bench.Near(new Vector2(50, 70), ripple.Transform.Position);
+        Assert.InRange(ripple.Transform.LocalScale.X, 0.01, 0.2);
+        Assert.InRange(ripple.Alpha, 0.8, 0.99);
+        Assert.False(Input.IsOverInterface);
+
+        bench.Wait(0.5);
+        Assert.Equal(0, ripple.Alpha);
+    }
+
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.4)]
+    public void APopupHiddenInMidPunchOrMidShakeIsLeftAtRest(double seconds)
+    {
+        SceneObject card = Box("Card").At(10, 20).Scaled(2).With(new PopupEffect { useRotation = true, useShake = true });
+        var rest = Pose();
+        bench.Ui.AddChild(card);
+        bench.Wait(seconds);
+        Assert.NotEqual(rest, Pose());
+
+        card.Hide();
+        bench.Wait(1);
+        Assert.Equal(rest, Pose());
+
+        (Vector2, Vector2, float) Pose() => (card.Rect.AnchoredPosition, card.Transform.LocalScale, card.Transform.LocalAngle);
+    }
+
+    [Fact]
+    public void APopupRepeatsAfterItsIntervalUntilThatIsSwitchedOff()
+    {
+        var popup = new PopupEffect { loopEffect = true };
+        (int starts, int pops) = (0, 0);
+        popup.onPopupStart += () => starts++;
+        popup.onPopupComplete += () => pops++;
+        bench.Put(popup);
+        bench.Wait(2.2);
+        Assert.Equal(1, pops);
+
+        bench.Wait(0.5);
+        popup.ToggleLoopEffect(false);
+        bench.Wait(10);
+        Assert.Equal((1, 2, 0), (starts, pops, Tween.Count));
+    }
+
+    [Fact]
+    public void ARisingTextShownAgainStartsAfreshAndTheFirstFadeHidesIt()
+    {
+        var text = new WorldLabel(new TextStyle(30)) { Box = new Vector2(100) };
+        SceneObject rising = Scene.Add(new SceneObject("Income").At(0, 1).With(text, new RiseAndFadeText { moveDistance = 1 }));
+        bench.Wait(1.5);
+        Assert.Equal(1.9375f, rising.Transform.LocalPosition.Y, 0.001f);
+        Assert.Equal(0.64f, text.Alpha, 0.001f);
+
+        rising.Hide();
+        rising.Show();
+        bench.Frame();
+        Assert.InRange(rising.Transform.LocalPosition.Y, 1, 1.05);
+        Assert.InRange(text.Alpha, 0.99, 1);
+
+        bench.Wait(1.1);
+        Assert.False(rising.IsActive);
+    }
+
+    [Fact]
+    public void WithoutATextNothingRisesOrMoves()
+    {
+        SceneObject bare = bench.Put(new RiseAndFadeText()).Owner;
+        bare.Hide();
+        bare.At(3, 4).Show();
+        bench.Wait(3);
+        Assert.Equal((new Vector2(3, 4), true), (bare.Transform.LocalPosition, bare.IsActive));
+        Assert.Single(bench.Lines, line => line.Level == LogLevel.Warning);
+    }
+}
