@@ -1,6 +1,6 @@
 namespace BrassAndBarrel.Engine;
 
-/// <summary>Plays one of its named states at a time. A state sets its opening pose, and answers the tween that goes on from it.</summary>
+/// <summary>Plays one named state at a time. A state sets its opening pose, and answers the tween that goes on from it.</summary>
 public sealed class Animator : Component
 {
     private Tween? playing;

@@ -29,7 +29,8 @@ public sealed class ParticleEffect : Renderer
     public float Size { get; init; } = 0.85f;
 
     /// <summary>Each particle is tinted with one of these.</summary>
-    public IReadOnlyList<Color> Colors { get; init; } = [Color.White, Color.Rgb(0xFFEFA8), Color.Rgb(0xFFD95E), Color.Rgb(0xFFC23D)];
+    public IReadOnlyList<Color> Colors { get; init; } =
+        [Color.White, Color.Rgb(0xFFEFA8), Color.Rgb(0xFFD95E), Color.Rgb(0xFFC23D)];
 
     public bool IsPlaying => age < Lifetime;
 

@@ -75,7 +75,8 @@ public abstract class Overlay : View, IPressHandler
         text?.Dispose();
     }
 
-    private static Rect OnScreen(Rect area) => new(area.Min.X, Screen.Size.Y - area.Max.Y, area.Max.X, Screen.Size.Y - area.Min.Y);
+    private static Rect OnScreen(Rect area) =>
+        new(area.Min.X, Screen.Size.Y - area.Max.Y, area.Max.X, Screen.Size.Y - area.Min.Y);
 
     private TextLayout Layout(string label, OverlayStyle style)
     {

@@ -73,7 +73,8 @@ public sealed class GoldCoinCollector2D : Component
     {
         Vector2 scatter = Chance.InsideUnitCircle() * spawnRadius;
         Vector2 stray = new Vector2(Chance.Between(-1, 1), Chance.Between(-1, 1)) * controlPointRandomness;
-        return [start, start + scatter * PixelsPerCanvasUnit, controlPointTransform.Position + stray * PixelsPerCanvasUnit, target];
+        Vector2 bend = controlPointTransform.Position + stray * PixelsPerCanvasUnit;
+        return [start, start + scatter * PixelsPerCanvasUnit, bend, target];
     }
 
     private IEnumerable<Wait> FlyAfterDelay(SceneObject coin, Vector2[] path)

@@ -25,13 +25,15 @@ public sealed class MobilePerformanceDisplay : Overlay
     public string Figures()
     {
         CultureInfo culture = CultureInfo.CurrentCulture;
-        float allocated = (float)DeviceStatistics.AllocatedBytes / Megabyte, reserved = (float)DeviceStatistics.ReservedBytes / Megabyte;
+        float allocated = (float)DeviceStatistics.AllocatedBytes / Megabyte;
+        float reserved = (float)DeviceStatistics.ReservedBytes / Megabyte;
+        double sinceFrameStart = FrameClock.RealTime - FrameClock.FrameStart;
         return statsBuilder.Clear()
             .AppendFormat(culture, "FPS: {0:0.} ({1:0.0} ms)\n", 1 / deltaTime, deltaTime * MillisecondsPerSecond)
             .AppendFormat(culture, "Memory: {0:0.0}/{1:0.0} MB\n", allocated, reserved)
             .AppendFormat(culture, "Texture Memory: {0} MB\n", DeviceStatistics.TextureBytes / Megabyte)
             .AppendFormat(culture, "GC Allocations: {0} KB\n", DeviceStatistics.ManagedHeapBytes / Kilobyte)
-            .AppendFormat(culture, "Render Time: {0:F2} ms\n", (FrameClock.RealTime - FrameClock.FrameStart) * MillisecondsPerSecond)
+            .AppendFormat(culture, "Render Time: {0:F2} ms\n", sinceFrameStart * MillisecondsPerSecond)
             .AppendFormat(culture, "Quality Level: {0}", DeviceStatistics.QualityLevel)
             .ToString();
     }

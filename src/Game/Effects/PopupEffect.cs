@@ -5,6 +5,7 @@ public sealed class PopupEffect : Component
 {
     private Vector2 originalScale;
     private float originalRotation;
+    private Vector2? positionBeforeShake;
     private Sequence? popupSequence;
 
     public event Action? onPopupStart;
@@ -33,9 +34,7 @@ public sealed class PopupEffect : Component
         if (useRotation) pop.Join(Transform.TweenAngle(settings.rotationAngle, half).Eased(Ease.OutQuad));
         pop.Append(Transform.TweenScale(originalScale, half).Eased(Ease.InOutSine));
         if (useRotation) pop.Join(Transform.TweenAngle(0, half).Eased(Ease.InOutSine));
-        if (useShake)
-            pop.Append(Transform.Shake(settings.shakeDuration, settings.shakeStrength, settings.shakeVibrato, settings.shakeRandomness));
-
+        if (useShake) AppendShake(pop, settings);
         pop.Append(Tween.After(0, () => onPopupComplete?.Invoke()));
         if (loopEffect) pop.AppendInterval(loopInterval).Looping();
     }
@@ -45,6 +44,10 @@ public sealed class PopupEffect : Component
         popupSequence?.Stop();
         Transform.LocalScale = originalScale;
         Transform.Angle = originalRotation;
+
+        // A shake that is cut short would otherwise leave the object a little further off each time.
+        if (positionBeforeShake is { } position) Transform.LocalPosition = position;
+        positionBeforeShake = null;
     }
 
     public void SetPopupSettings(PopupSettings newSettings) => popupSettings = newSettings;
@@ -64,6 +67,11 @@ public sealed class PopupEffect : Component
     protected override void OnEnabled() => StartPopupEffect();
 
     protected override void OnDisabled() => StopPopupEffect();
+
+    private void AppendShake(Sequence pop, PopupSettings settings) => pop
+        .Append(Tween.After(0, () => positionBeforeShake = Transform.LocalPosition))
+        .Append(Transform.Shake(settings.shakeDuration, settings.shakeStrength, settings.shakeVibrato, settings.shakeRandomness)
+            .OnComplete(() => positionBeforeShake = null));
 
     public sealed record PopupSettings
     {

@@ -15,10 +15,13 @@ public sealed class RiseAndFadeText : Component
 
     public void MoveUpAndFade()
     {
-        if (text is null) return;
+        if (text is not { } label) return;
 
-        Transform.TweenLocalPosition(initialLocalPosition + Vector2.UnitY * moveDistance, moveDuration).Eased(Ease.OutQuad);
-        text.TweenColor(initialColor.WithAlpha(0), fadeDuration).Eased(Ease.InQuad).OnComplete(() =>
+        // The start is taken now: by the time these tweens begin, those of an earlier showing may have moved the text.
+        (float height, Color colour) = (Transform.LocalPosition.Y, label.Color);
+        (Vector2 top, Color faded) = (initialLocalPosition + Vector2.UnitY * moveDistance, initialColor.WithAlpha(0));
+        Tween.Value(Owner, () => height, y => Owner.At(top.X, y), top.Y, moveDuration).Eased(Ease.OutQuad);
+        Tweens.TweenColor(Owner, () => colour, now => label.Color = now, faded, fadeDuration).Eased(Ease.InQuad).OnComplete(() =>
         {
             Restore();
             Owner.Hide();
@@ -43,7 +46,8 @@ public sealed class RiseAndFadeText : Component
 
     private void Restore()
     {
+        if (text is null) return;
         Transform.LocalPosition = initialLocalPosition;
-        text?.Color = initialColor;
+        text.Color = initialColor;
     }
 }

@@ -37,6 +37,8 @@ public sealed class SoundManager : SoleComponent<SoundManager>
 
     public void PlayRandomMusic()
     {
+        if (backgroundMusicClips.Count == 0) return;
+
         if (currentMusicSource is { IsPlaying: true }) currentMusicSource.Stop();
         AudioClip clip = Chance.Pick(backgroundMusicClips);
         currentMusicSource = Play(clip, musicSourcesPool, currentMusicVolume);
@@ -57,7 +59,7 @@ public sealed class SoundManager : SoleComponent<SoundManager>
         Bind(musicVolumeSlider, currentMusicVolume, SetMusicVolume);
         SetEffectsVolume(currentEffectsVolume);
         SetMusicVolume(currentMusicVolume);
-        if (backgroundMusicClips.Count > 0) PlayRandomMusic();
+        PlayRandomMusic();
     }
 
     private static void Bind(Slider? slider, float volume, Action<float> changed)

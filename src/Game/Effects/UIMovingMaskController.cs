@@ -27,7 +27,8 @@ public sealed class UIMovingMaskController : Component
 
         var axes = new Vector2(Input.Axis("Horizontal"), Input.Axis("Vertical"));
         maskImage.Rect.AnchoredPosition += axes * UnitsPerSecond * FrameClock.Delta;
-        if (material is not null && targetImage is not null) PlaceMask(material, maskImage.Rect.WorldArea, targetImage.Rect.WorldArea);
+        if (material is not null && targetImage is not null)
+            PlaceMask(material, maskImage.Rect.WorldArea, targetImage.Rect.WorldArea);
     }
 
     private static void PlaceMask(Material material, Rect mask, Rect target)

@@ -7,5 +7,6 @@ public sealed class WorldToUIConverter : Component
 
     public required AnchoredRect uiCanvas { get; init; }
 
-    public Vector2 ConvertToRectTransform(Vector2 worldPosition) => uiCanvas.PointFromWorld(worldCamera.WorldToScreen(worldPosition));
+    public Vector2 ConvertToRectTransform(Vector2 worldPosition) =>
+        uiCanvas.PointFromWorld(worldCamera.WorldToScreen(worldPosition));
 }

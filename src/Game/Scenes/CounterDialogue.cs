@@ -23,7 +23,8 @@ public static class CounterDialogue
             orderText = order,
             possibleOrders = [.. OrderKeys.Select(Words.Of)],
         });
-        Animator animator = parcel.Owner.Add(new Animator { States = { [ShopkeeperAnimation.PackageState] = () => Wrap(parcel.Rect) } });
+        Animator animator = parcel.Owner.Add(new Animator());
+        animator.States[ShopkeeperAnimation.PackageState] = () => Wrap(parcel.Rect);
         shopkeeper = root.Add(new ShopkeeperAnimation { animator = animator });
         return root;
     }

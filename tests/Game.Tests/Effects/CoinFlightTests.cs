@@ -5,7 +5,9 @@ namespace BrassAndBarrel.Game.Tests;
 public sealed class CoinFlightTests : IDisposable
 {
     private readonly Bench bench = new();
-    private readonly SceneObject usual = Box("Usual"), counter = Box("Counter").At(200, -600), purse = Box("Purse").At(-300, 1000);
+    private readonly SceneObject usual = Box("Usual");
+    private readonly SceneObject counter = Box("Counter").At(200, -600);
+    private readonly SceneObject purse = Box("Purse").At(-300, 1000);
 
     public void Dispose() => bench.Dispose();
 

@@ -54,6 +54,7 @@ public sealed class CounterTests : IDisposable
         target.Owner.At(9, 9);
         (source.OrthographicSize, source.Transform.Angle) = (4, 15);
         bench.Frame(3);
-        Assert.Equal((new Vector2(9), 4, 15, 2), (target.Transform.Position, target.OrthographicSize, target.Transform.Angle, syncs));
+        Assert.Equal(new Vector2(9), target.Transform.Position);
+        Assert.Equal((4, 15, 2), (target.OrthographicSize, target.Transform.Angle, syncs));
     }
 }

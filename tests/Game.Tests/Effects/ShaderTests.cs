@@ -31,13 +31,15 @@ public sealed class ShaderTests : IDisposable
     [InlineData("Custom/GrayScale")]
     [InlineData("Custom/Locked")]
     [InlineData("Custom/Selected")]
-    public void TheClearPartsOfAPictureStayClear(string shader) => Assert.Equal(SKColors.Black, Shaded(shader, SKColors.Transparent));
+    public void TheClearPartsOfAPictureStayClear(string shader) =>
+        Assert.Equal(SKColors.Black, Shaded(shader, SKColors.Transparent));
 
     [Fact]
     public void EachUnlockBarFillsFromTheLeftOnItsOwn()
     {
         Sprite fill = Bench.Square(SKColors.White);
-        UnlockGunProgress Bar() => bench.Put(new UnlockGunProgress { fillSpriteRenderer = bench.Put(new SpriteRenderer { Sprite = fill }) });
+        UnlockGunProgress Bar() =>
+            bench.Put(new UnlockGunProgress { fillSpriteRenderer = bench.Put(new SpriteRenderer { Sprite = fill }) });
         UnlockGunProgress bar = Bar(), other = Bar();
 
         foreach (int percent in (int[])[0, 30, 100])

@@ -15,7 +15,8 @@ public sealed class WidgetTests : IDisposable
     public void AnElementIsStretchedBetweenTwoOthersOnAScaledCanvas(float firstY, float secondY, float height)
     {
         SceneObject first = Box("First", 100, 100).At(0, firstY), second = Box("Second", 100, 100).At(0, secondY);
-        SceneObject between = Box("Between", 40, 10).At(7, 0).With(new UIHeightAdjuster { object1 = first.Rect, object2 = second.Rect });
+        SceneObject between = Box("Between", 40, 10).At(7, 0);
+        between.Add(new UIHeightAdjuster { object1 = first.Rect, object2 = second.Rect });
         bench.Ui.Holding(first, second, Box("Parent").At(0, 40).Holding(between));
 
         Bench.Near(new Vector2(40, height), between.Rect.SizeDelta);
@@ -26,11 +27,12 @@ public sealed class WidgetTests : IDisposable
     public void PointsAreGivenInCanvasUnits()
     {
         SceneObject image = bench.Ui.AddChild(Box("Image").At(5, 9));
-        bench.Put(new AdjustImagePosition { canvasRectTransform = bench.Ui.Rect, leftImageRectTransform = image.Rect, num = 0.25f });
+        AnchoredRect canvas = bench.Ui.Rect;
+        bench.Put(new AdjustImagePosition { canvasRectTransform = canvas, leftImageRectTransform = image.Rect, num = 0.25f });
         Bench.Near(new Vector2(300, 9), image.Rect.AnchoredPosition);
 
         bench.Camera.Owner.At(3, 0);
-        WorldToUIConverter converter = bench.Put(new WorldToUIConverter { worldCamera = bench.Camera, uiCanvas = bench.Ui.Rect });
+        WorldToUIConverter converter = bench.Put(new WorldToUIConverter { worldCamera = bench.Camera, uiCanvas = canvas });
         Bench.Near(new Vector2(200, -400), converter.ConvertToRectTransform(new Vector2(4, -2)));
     }
 
@@ -43,8 +45,9 @@ public sealed class WidgetTests : IDisposable
         group.Owner.Scaled(3).Add(new SpriteRenderer());
         Assert.Equal(new Vector2(3), group.GetScaleFactor());
 
+        Sprite square = Bench.Square(SKColors.Red);
         foreach (Vector2 place in (Vector2[])[new(5, 5), new(5 + x, 5 + y)])
-            group.Owner.AddChild(new SceneObject("Part").At(place)).Add(new SpriteRenderer { Sprite = Bench.Square(SKColors.Red) });
+            group.Owner.AddChild(new SceneObject("Part").At(place)).Add(new SpriteRenderer { Sprite = square });
         Bench.Near(new Vector2(scale), group.GetScaleFactor());
     }
 
@@ -98,7 +101,8 @@ public sealed class WidgetTests : IDisposable
         bench.Click(Bench.Centre);
 
         Assert.False(sync.Enabled);
-        Assert.All(["请设置两个参考UI对象", "render texture", "Source image", "Source camera"], part => Assert.True(bench.Logged(part), part));
+        string[] complaints = ["请设置两个参考UI对象", "render texture", "Source image", "Source camera"];
+        Assert.All(complaints, part => Assert.True(bench.Logged(part), part));
     }
 
     [Fact]
@@ -110,7 +114,8 @@ public sealed class WidgetTests : IDisposable
 
         burst.Play();
         bench.Wait(0.5);
-        Assert.InRange(bench.LitPixels().Max(pixel => Vector2.Distance(pixel.Point, Bench.Centre)) / Bench.PixelsPerUnit, 1.6, 2.5);
+        float reach = bench.LitPixels().Max(pixel => Vector2.Distance(pixel.Point, Bench.Centre));
+        Assert.InRange(reach / Bench.PixelsPerUnit, 1.6, 2.5);
 
         bench.Wait(burst.Lifetime);
         Assert.Empty(bench.LitPixels());
