@@ -62,7 +62,22 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioDevice sp
         window.Present(Screen.VerticalSync);
         cursor.Follow(Input.Hovered);
 
-        if (Scene.Name != loggedScene) Log.Info($"Showing {loggedScene = Scene.Name}.");
+        if (Scene.Name != loggedScene) NoteNewScene();
         pacer.WaitForNextFrame(Screen.TargetFrameRate);
+    }
+
+    private void NoteNewScene()
+    {
+        loggedScene = Scene.Name;
+        Log.Info($"Showing {loggedScene}.");
+        if (loggedScene == GameApp.MainSceneName) GiveBackLoadingMemory();
+    }
+
+    // Reading the art leaves about a hundred megabytes behind, and play makes too little garbage to bring on a collection.
+    private static void GiveBackLoadingMemory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

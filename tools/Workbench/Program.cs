@@ -4,5 +4,6 @@ var workbench = new RootCommand($"Tools for the developers of {GameApp.Title}.")
 {
     new ShotsCommand(),
     new SaveCommand(),
+    new OverlayCommand(),
 };
 return workbench.Parse(args).Invoke();
