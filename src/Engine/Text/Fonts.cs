@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Collections.Frozen;
 using SkiaSharp;
 
 namespace BrassAndBarrel.Engine;
@@ -7,8 +8,8 @@ namespace BrassAndBarrel.Engine;
 public static class Fonts
 {
     private static readonly Lock Gate = new();
-    private static readonly HashSet<string> Installed = [.. SKFontManager.Default.FontFamilies];
-    private static readonly Dictionary<(string Family, int Weight), FontFace?> Opened = [];
+    private static readonly FrozenSet<string> Installed = [.. SKFontManager.Default.FontFamilies];
+    private static readonly ConcurrentDictionary<(string Family, int Weight), FontFace?> Opened = [];
     private static readonly ConcurrentDictionary<string, FontChain> Chains = new();
 
     /// <summary>Whether every character of the sample has a glyph in some installed font.</summary>

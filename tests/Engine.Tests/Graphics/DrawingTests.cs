@@ -1,0 +1,181 @@
+using SkiaSharp;
+
+namespace BrassAndBarrel.Engine.Tests;
+
+public sealed class DrawingTests : SandboxTest
+{
+    private static readonly Color Red = new(1, 0, 0), Green = new(0, 1, 0), Blue = new(0, 0, 1);
+
+    // The glass and the frame are half transparent, so that an overlap shows as plainly as a gap.
+    private static readonly Atlas Art = Sheets.Load("""
+        <symbol id="square"><rect x="-50" y="-50" width="100" height="100" fill="#fff"/></symbol>
+        <symbol id="glass" viewBox="0 0 37 23"><rect width="37" height="23" fill="#fff" opacity="0.5"/></symbol>
+        <symbol id="frame" data-border="20 20 20 20"><rect width="60" height="60" rx="18" fill="#fff" opacity="0.5"/></symbol>
+        """);
+
+    [Fact]
+    public void Sprites_are_drawn_by_layer_then_order_then_age()
+    {
+        AddCamera();
+        SpriteRenderer red = Square(Red), green = Square(Green), blue = Square(Blue);
+        red.Owner.Hide();
+        red.Owner.Show();
+        AssertColours((0, Blue));
+
+        green.SortingOrder = int.MaxValue;
+        AssertColours((0, Green));
+
+        red.SortingLayer = 1;
+        AssertColours((0, Red));
+
+        red.Owner.Layer = green.Owner.Layer = Layers.Define("Unseen");
+        blue.Owner.At(1, 0);
+        AssertColours((49, Color.Black), (50, Blue), (149, Blue), (150, Color.Black));
+    }
+
+    [Theory, InlineData(1f), InlineData(0.737f), InlineData(1.5f), InlineData(2.318f)]
+    public void Tiles_meet_without_a_seam_at_rest_and_while_zooming(float scale)
+    {
+        Camera camera = AddCamera();
+        Thing().At(-5.013f, -4.507f).Add(new SpriteRenderer { Sprite = Art["glass"], IsTiled = true, Size = new Vector2(10) });
+        camera.OrthographicSize /= scale;
+        AssertEven(Box.Render(), 200, 100);
+
+        camera.OrthographicSize /= 1.07f;
+        AssertEven(DrawFrame(), 200, 100);
+    }
+
+    [Theory, InlineData(1f, 0f), InlineData(0.613f, 0f), InlineData(1.27f, 0f), InlineData(1.1f, 7f)]
+    public void A_sliced_frame_keeps_its_corners_and_has_no_seam(float scale, float angle)
+    {
+        SceneObject frame = Element("Frame", 401, 203).Scaled(scale).At(0.3f, 0.6f).With(new Image { Sprite = Art["frame"] });
+        frame.Transform.LocalAngle = angle;
+        Show(frame);
+        using SKBitmap screen = Box.Render();
+        int RedAt(float x, float y)
+        {
+            Vector2 point = frame.Transform.PointToWorld(new Vector2(x, y));
+            return screen.GetPixel((int)point.X, (int)(screen.Height - point.Y)).Red;
+        }
+
+        Assert.Equal(0, RedAt(199, 100));
+        for (float along = -0.95f; along < 0.95f; along += 0.002f)
+        {
+            Assert.InRange(RedAt(along * 203, 93), 126, 129);
+            Assert.InRange(RedAt(-192, along * 99), 126, 129);
+        }
+    }
+
+    [Fact]
+    public void An_image_fills_from_the_left_and_fades_with_its_group()
+    {
+        Image bar = Element("Bar", 400, 50).Add(new Image { Sprite = Art["square"], Color = Green, Fill = 0.25f });
+        CanvasGroup group = Element("Group", 0, 0).Holding(bar).Add(new CanvasGroup());
+        Show(group);
+        AssertColours((-201, Color.Black), (-200, Green), (-101, Green), (-100, Color.Black));
+
+        group.Alpha = 0.2f;
+        AssertColours((-150, new Color(0, 0.2f, 0)));
+    }
+
+    [Fact]
+    public void A_clipper_cuts_its_children_and_nothing_after_them()
+    {
+        Show(Element("Window", 100, 100).With(new Clipper()).Holding(Plate("Wide", 500, 50, Red)),
+            Plate("Later", 20, 20, Blue).At(200, 0));
+
+        AssertColours((-51, Color.Black), (-50, Red), (49, Red), (50, Color.Black), (200, Blue));
+    }
+
+    [Fact]
+    public void The_world_shows_through_a_backdrop_that_is_fading()
+    {
+        AddCamera();
+        Square(Red);
+        Image backdrop = Plate("Backdrop", 600, Canvas.Height, Blue).Require<Image>();
+        Scene.Add(Element("Canvas", 0, 0).Holding(backdrop))
+            .With(new Canvas { Depth = 1, Backdrop = backdrop }, new CanvasGroup { Alpha = 0.2f });
+
+        AssertColours((0, new Color(0.8f, 0, 0.2f)));
+    }
+
+    [Fact]
+    public void A_blurred_texture_softens_edges_in_place_and_keeps_its_borders_bright()
+    {
+        ShowBlurredWorld();
+        Square(Color.White).Owner.Scaled(40).At(20, 20);
+        using SKBitmap screen = Box.Render();
+        int RedAt(int x, int y) => screen.GetPixel(x, y).Red;
+
+        Assert.InRange(RedAt(599, 0), 250, 255);
+        Assert.Equal((0, 0), (RedAt(0, 0), RedAt(599, screen.Height - 1)));
+        Assert.InRange(RedAt(285, 300), 30, 110);
+        Assert.InRange(RedAt(315, 300), 145, 225);
+    }
+
+    [Fact]
+    public void A_quiet_frame_allocates_nothing()
+    {
+        AddCamera().Owner.Add(new PanZoomController { BoundaryMax = new Vector2(30), SmallestSize = 1, LargestSize = 20 });
+        SceneObject square = Square(Red).Owner.With(new FlatCollider());
+        Thing().Add(new SpriteRenderer { Sprite = Art["glass"], IsTiled = true, Size = new Vector2(4) });
+        Show(Element("Row", 0, 0).With(new LayoutGroup { IsRow = true }, new Clipper()).Holding(ButtonNamed("Button")),
+            Element("Bar", 300, 60).With(new Image { Sprite = Art["frame"], Fill = 0.5f }),
+            Element("Text", 300, 60).With(new Label(new TextStyle(40) { Outline = Blue }) { Text = "Quiet" }));
+        new Sequence().Append(square.Transform.TweenPosition(new Vector2(3, 12), 0.2f)).Looping();
+        square.Run(Enumerable.Repeat(Wait.Seconds(0.1f), int.MaxValue));
+        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+        SKCanvas canvas = surface.Canvas;
+
+        AllocatedOver(frames: 30);
+        Assert.Equal(0, AllocatedOver(frames: 30));
+
+        long AllocatedOver(int frames)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++)
+            {
+                Box.Time.Advance(TimeSpan.FromSeconds(Box.FrameSeconds));
+                Box.App.Frame(canvas);
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    private static SpriteRenderer Square(Color colour) => Thing().Add(new SpriteRenderer { Sprite = Art["square"], Color = colour });
+
+    private static void ShowBlurredWorld()
+    {
+        var texture = new RenderTexture { Width = Screen.Width, Height = Screen.Height, Reduction = 6, Blur = 0.01f };
+        Thing().Add(new Camera { Target = texture, OrthographicSize = Centre.Y / 100, Background = Color.Black });
+        Show(Element("Blur", Screen.Width, Screen.Height).With(new TextureImage { Texture = texture }));
+    }
+
+    private static void AssertEven(SKBitmap screen, int reachX, int reachY)
+    {
+        using (screen)
+        {
+            for (int x = -reachX; x < reachX; x++) Assert.InRange(PixelAt(screen, x, 0).Red, 126, 129);
+            for (int y = -reachY; y < reachY; y++) Assert.InRange(PixelAt(screen, 0, y).Red, 126, 129);
+        }
+    }
+
+    private static SKColor PixelAt(SKBitmap screen, int x, int y) => screen.GetPixel((int)Centre.X + x, (int)Centre.Y - y);
+
+    /// <summary>Draws as a running game does, with stand-ins for pictures whose size is changing.</summary>
+    private SKBitmap DrawFrame()
+    {
+        var screen = new SKBitmap(Screen.Width, Screen.Height);
+        using var canvas = new SKCanvas(screen);
+        Box.App.Frame(canvas);
+        return screen;
+    }
+
+    /// <summary>Checks pixels to the left and right of the screen's centre.</summary>
+    private void AssertColours(params (int X, Color Colour)[] expected)
+    {
+        using SKBitmap screen = Box.Render();
+        Assert.All(expected, each => Assert.Equal((SKColor)each.Colour, PixelAt(screen, each.X, 0)));
+    }
+}

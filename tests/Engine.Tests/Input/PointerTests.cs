@@ -1,0 +1,177 @@
+namespace BrassAndBarrel.Engine.Tests;
+
+public sealed class PointerTests : SandboxTest
+{
+    [Fact]
+    public void Clicks_within_one_frame_each_arrive_once_at_the_frontmost_button()
+    {
+        Show(ButtonNamed("back", 500, 500), ButtonNamed("front").Holding(Plate("Icon", 20, 20)));
+        foreach (Vector2 point in new[] { Centre, Centre + new Vector2(0, 200), Centre })
+        {
+            Box.App.Input.Press(point);
+            Box.App.Input.Release(point);
+        }
+
+        Box.Frame(10);
+
+        AssertHeard("front back front");
+    }
+
+    [Fact]
+    public void A_press_is_no_click_if_it_ends_elsewhere_or_in_a_pause_or_the_button_is_off()
+    {
+        SceneObject button = ButtonNamed("button");
+        Show(button);
+        Box.Drag(Centre, Centre + new Vector2(0, 200));
+        Box.Drag(Centre + new Vector2(0, 200), Centre);
+
+        Box.App.Input.Press(Centre);
+        Box.Frame();
+        Box.Minimise(TimeSpan.FromSeconds(1));
+        Box.App.Input.Release(Centre);
+        Box.Frame();
+
+        button.Require<Button>().Interactable = false;
+        Box.Click(Centre);
+
+        AssertHeard("");
+    }
+
+    [Fact]
+    public void A_click_that_closes_a_panel_does_not_reach_the_world()
+    {
+        SceneObject panel = ButtonNamed("close");
+        panel.Require<Button>().Clicked += panel.Hide;
+        Show(panel);
+        Thing().Add(Probe.On("frame", () =>
+        {
+            if (Input.WentUp && !Input.IsOverInterface) Heard.Add("world");
+        }));
+
+        Box.Click(Centre);
+        Box.Click(Centre);
+
+        AssertHeard("close world");
+    }
+
+    [Fact]
+    public void A_list_scrolls_by_drag_and_wheel_within_its_ends_and_a_drag_clicks_nothing()
+    {
+        AnchoredRect content = ShowList().Content;
+        Box.Click(Centre - new Vector2(0, 250));
+        Box.Drag(Centre, Centre + new Vector2(0, 130));
+        Box.Wait(1);
+        Assert.Equal(130, content.AnchoredPosition.Y, 1f);
+        Box.Click(Centre);
+        AssertHeard("row3");
+
+        foreach ((float notches, float end) in new[] { (-20f, 1600f), (20, 0) })
+        {
+            Box.Scroll(Centre, notches);
+            Box.Wait(2);
+            Assert.Equal(end, content.AnchoredPosition.Y);
+        }
+    }
+
+    [Theory, InlineData(true, 180, 400), InlineData(false, 100, 100)]
+    public void A_flung_list_coasts_if_it_has_inertia(bool inertia, float least, float most)
+    {
+        ScrollView list = ShowList();
+        list.Inertia = inertia;
+        Box.Drag(Centre, Centre + new Vector2(0, 100), fling: true);
+        Box.Wait(2);
+
+        Assert.InRange(MathF.Round(list.Content.AnchoredPosition.Y), least, most);
+    }
+
+    [Fact]
+    public void A_slider_follows_the_pointer_to_where_it_is_let_go()
+    {
+        Slider slider = Plate("Slider", 400, 50).Add(new Slider());
+        Show(slider);
+        Box.Click(Centre);
+        Assert.Equal(0.5f, slider.Value);
+
+        Box.App.Input.Press(Centre);
+        Box.App.Input.Release(Centre + new Vector2(290, 300));
+        Box.App.Input.Move(Centre);
+        Box.Frame(3);
+        Assert.Equal(1, slider.Value);
+    }
+
+    [Fact]
+    public void A_drag_pans_within_the_boundary_unless_it_begins_on_the_interface()
+    {
+        Camera camera = AddPanningCamera();
+        Show(Plate("Bar", 600, 100).At(0, 500));
+        Box.Drag(Centre + new Vector2(0, 500), Centre);
+        AssertNear(Vector2.Zero, camera.Transform.Position);
+
+        Box.Drag(Centre, Centre - new Vector2(200, 0));
+        Box.Wait(1);
+        AssertNear(new Vector2(2, 0), camera.Transform.Position);
+
+        Box.Drag(Centre, Centre - new Vector2(5000, 0), fling: true);
+        Box.Wait(1);
+        Assert.Equal(20, camera.Sight.Max.X, 0.01);
+    }
+
+    [Fact]
+    public void A_pan_that_a_pause_cut_short_does_not_jump_after_the_pointer()
+    {
+        Camera camera = AddPanningCamera();
+        Box.App.Input.Press(Centre);
+        Box.App.Input.Move(Centre - new Vector2(100, 0));
+        Box.Frame(2);
+        Box.App.Pause();
+        Box.App.Resume();
+        Box.App.Input.Move(Vector2.Zero);
+        Box.Wait(1);
+
+        AssertNear(Vector2.UnitX, camera.Transform.Position);
+    }
+
+    [Fact]
+    public void The_wheel_zooms_about_the_pointer_as_far_as_the_limit()
+    {
+        Camera camera = AddPanningCamera();
+        Vector2 pointer = Centre + new Vector2(150, 400), under = camera.ScreenToWorld(pointer);
+        Box.Scroll(pointer, 30);
+        Box.Wait(2);
+
+        Assert.Equal(4, camera.OrthographicSize);
+        AssertNear(under, camera.ScreenToWorld(pointer));
+    }
+
+    [Fact]
+    public void A_ray_stops_at_the_nearest_box_that_is_shown()
+    {
+        Camera camera = AddCamera();
+        SolidCollider far = Thing().At(1, 0).Scaled(3).Add(new SolidCollider { Depth = 1 });
+        SolidCollider near = Thing().At(2, 0).Add(new SolidCollider());
+        Vector2 point = Centre + new Vector2(200, 0);
+        Assert.Same(near, SolidCollider.CastRay(camera, point));
+
+        near.Owner.Hide();
+        Assert.Same(far, SolidCollider.CastRay(camera, point));
+        Assert.Null(SolidCollider.CastRay(camera, point + new Vector2(60, 0)));
+    }
+
+    private static Camera AddPanningCamera()
+    {
+        Camera camera = AddCamera();
+        camera.Owner.Add(new PanZoomController { BoundaryMin = new(-20), BoundaryMax = new(20), SmallestSize = 4, LargestSize = 15 });
+        return camera;
+    }
+
+    /// <summary>Twenty rows of 100 in a viewport of 400.</summary>
+    private ScrollView ShowList()
+    {
+        SceneObject content = Element("Content", 200, 0).With(new LayoutGroup { FitsContent = true })
+            .Holding(Enumerable.Range(0, 20).Select(row => ButtonNamed($"row{row}")));
+        content.Rect.AnchorMin = content.Rect.AnchorMax = content.Rect.Pivot = new Vector2(0.5f, 1);
+        ScrollView list = Plate("List", 200, 400).With(new Clipper()).Holding(content).Add(new ScrollView { Content = content.Rect });
+        Show(list);
+        return list;
+    }
+}

@@ -1,0 +1,130 @@
+namespace BrassAndBarrel.Engine.Tests;
+
+public sealed class TweenTests : SandboxTest
+{
+    private readonly SceneObject thing = new("Thing");
+
+    public TweenTests() => Scene.Add(thing);
+
+    private float X => thing.Transform.LocalPosition.X;
+
+    [Fact]
+    public void A_tween_starts_from_where_it_finds_its_value_and_eases_out_even_while_hidden()
+    {
+        MoveTo(20, 1).Delayed(0.5f).OnComplete(() => Heard.Add("done"));
+        Box.Wait(0.4);
+        thing.At(10, 0).Hide();
+        Box.Wait(0.6);
+        Assert.Equal(17.5, X, 3);
+
+        Box.Wait(0.5);
+        Assert.Equal((20, 0), (X, Tween.Count));
+        AssertHeard("done");
+    }
+
+    [Fact]
+    public void A_tween_that_is_stopped_or_loses_its_target_ends_silently()
+    {
+        Tween inner = MoveTo(1, 1);
+        new Sequence().Append(inner).OnComplete(() => Heard.Add("sequence"));
+        MoveTo(1, 1).OnComplete(() => Heard.Add("alone"));
+        Tween.After(1, () => Heard.Add("stopped")).Stop();
+        thing.Destroy();
+        Box.Wait(2);
+
+        AssertHeard("");
+        Assert.Equal((false, 0), (inner.IsActive, Tween.Count));
+    }
+
+    [Theory, InlineData(false, 0.6), InlineData(true, 0.2)]
+    public void The_tweens_own_time_scale_applies_on_both_clocks(bool ignoresTimeScale, double expected)
+    {
+        (FrameClock.TimeScale, Tween.TimeScale) = (3, 0.5f);
+        Tween tween = MoveTo(1, 1).Eased(Ease.Linear);
+        if (ignoresTimeScale) tween.IgnoringTimeScale();
+        Box.Wait(0.4);
+
+        Assert.Equal(expected, X, 3);
+    }
+
+    [Theory, InlineData(1f, false), InlineData(0.3f, false), InlineData(0.7f, true)]
+    public void A_loop_goes_on_until_it_is_switched_off(float seconds, bool inFixedStep)
+    {
+        Tween loop = new Sequence().Append(MoveTo(1, seconds / 2)).Append(MoveTo(0, seconds / 2)).Eased(Ease.Linear).Looping();
+        if (inFixedStep) loop.InFixedStep();
+        Box.Wait(seconds * 20 + 0.1);
+        Assert.Equal(0.2 / seconds, X, 0.03);
+
+        loop.Looping(false);
+        Box.Wait(seconds);
+        Assert.Equal((0, false), (X, loop.IsActive));
+    }
+
+    [Fact]
+    public void A_sequence_keeps_its_time_line_with_joins_intervals_and_delays()
+    {
+        new Sequence()
+            .Append(MoveTo(10, 1))
+            .Join(thing.Transform.TweenScale(3, 2))
+            .AppendInterval(1)
+            .Append(MoveTo(20, 1).Delayed(1))
+            .Eased(Ease.Linear);
+
+        foreach ((float x, float scale) in new[] { (10f, 2f), (10, 3), (10, 3), (10, 3) })
+        {
+            Box.Wait(1);
+            AssertNear(new Vector2(x, scale), new Vector2(X, thing.Transform.LocalScale.X));
+        }
+
+        Box.Wait(0.5);
+        Assert.Equal(15, X, 0.01);
+    }
+
+    [Fact]
+    public void One_long_frame_plays_a_sequence_in_order_of_time()
+    {
+        new Sequence()
+            .Insert(0.1f, MoveTo(2, 0).OnComplete(() => Heard.Add("late")))
+            .Insert(0, new Sequence().Append(MoveTo(1, 0.05f)).OnComplete(() => Heard.Add("early")))
+            .OnComplete(() => Heard.Add("all"));
+        Box.FrameSeconds = 0.2;
+        Box.Frame();
+
+        AssertHeard("early late all");
+        Assert.Equal(2, X);
+    }
+
+    [Fact]
+    public void A_path_passes_its_waypoints_at_an_even_speed()
+    {
+        thing.Transform.TweenPath([new(0, 0), new(1, 1), new(10, 0)], 2, resolution: 30).Eased(Ease.Linear);
+        List<Vector2> trail = [];
+        for (int i = 0; i < 100; i++)
+        {
+            Box.Frame();
+            trail.Add(thing.Transform.Position);
+        }
+
+        float[] strides = [.. trail.Zip(trail.Skip(1), Vector2.Distance)];
+        Assert.InRange(strides.Max() / strides.Min(), 1, 1.1);
+        Assert.Contains(trail, point => Vector2.Distance(point, Vector2.One) < 0.06f);
+        AssertNear(new Vector2(10, 0), trail[^1]);
+    }
+
+    [Fact]
+    public void A_turn_takes_the_shortest_way_and_a_shake_ends_where_it_began()
+    {
+        var rest = new Vector2(3, 4);
+        thing.At(rest).Transform.LocalAngle = 350;
+        thing.Transform.TweenAngle(10, 1).Eased(Ease.Linear);
+        thing.Transform.Shake(1, strength: 2, vibrato: 10, randomness: 90);
+        Box.Wait(0.5);
+        Assert.Equal(0, MathF.IEEERemainder(thing.Transform.Angle, 360), 0.01);
+        Assert.InRange(Vector2.Distance(rest, thing.Transform.Position), 0.5, 2);
+
+        Box.Wait(0.5);
+        Assert.Equal(rest, thing.Transform.Position);
+    }
+
+    private Tween MoveTo(float x, float seconds) => thing.Transform.TweenLocalPosition(new Vector2(x, 0), seconds);
+}
