@@ -6,7 +6,8 @@ namespace BrassAndBarrel.Game.Tests;
 
 public sealed class StaticStateTests
 {
-    private const BindingFlags OwnStatics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags OwnStatics =
+        BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     /// <summary>Anything else would be carried from one launch into the next, and between tests that run side by side.</summary>
     [Fact]

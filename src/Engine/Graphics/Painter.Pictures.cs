@@ -68,7 +68,8 @@ public sealed partial class Painter
 
         Matrix3x2 toPixels = toWorld * worldToPixels;
         SKRect border = sprite.Border;
-        float squeeze = Math.Min(1, Math.Min(area.Width / (border.Left + border.Right), area.Height / (border.Top + border.Bottom)));
+        Vector2 room = area.Size / new Vector2(border.Left + border.Right, border.Top + border.Bottom);
+        float squeeze = Math.Min(1, Math.Min(room.X, room.Y));
         Vector2 wanted = Whole(sprite.PixelSize * ScaleOf(toPixels) * squeeze);
         if (wanted.X < 3 || wanted.Y < 3) return;
 

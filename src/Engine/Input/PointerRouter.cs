@@ -49,7 +49,7 @@ internal sealed class PointerRouter
         element is null || element.Get<IPressHandler>() is not null ? element : ControlOf(element.Parent);
 
     private static IDragHandler? DragHandlerOf(SceneObject? element, Vector2 direction) => element is null ? null
-        : element.Get<IDragHandler>() is IDragHandler handler and Component { IsLive: true } && handler.Accepts(direction) ? handler
+        : element.Get<IDragHandler>() is { } handler and Component { IsLive: true } && handler.Accepts(direction) ? handler
         : DragHandlerOf(element.Parent, direction);
 
     private static void Tell(SceneObject? control, Action<IPressHandler> call)

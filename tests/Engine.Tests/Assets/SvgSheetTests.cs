@@ -16,7 +16,9 @@ public sealed class SvgSheetTests
             """, shared: """
             <style>.finish-1 { --metal: #f00 } .finish-2 { --metal: #fff }</style>
             <defs>
-              <linearGradient id="sheen"><stop stop-color="var(--metal)"/><stop offset="1" stop-color="var(--metal)"/></linearGradient>
+              <linearGradient id="sheen">
+                <stop stop-color="var(--metal)"/><stop offset="1" stop-color="var(--metal)"/>
+              </linearGradient>
               <rect id="block" width="10" height="10" fill="url(#sheen)"/>
             </defs>
             """);

@@ -143,7 +143,8 @@ public sealed class DrawingTests : SandboxTest
         }
     }
 
-    private static SpriteRenderer Square(Color colour) => Thing().Add(new SpriteRenderer { Sprite = Art["square"], Color = colour });
+    private static SpriteRenderer Square(Color colour) =>
+        Thing().Add(new SpriteRenderer { Sprite = Art["square"], Color = colour });
 
     private static void ShowBlurredWorld()
     {

@@ -160,7 +160,8 @@ public sealed class PointerTests : SandboxTest
     private static Camera AddPanningCamera()
     {
         Camera camera = AddCamera();
-        camera.Owner.Add(new PanZoomController { BoundaryMin = new(-20), BoundaryMax = new(20), SmallestSize = 4, LargestSize = 15 });
+        camera.Owner.Add(
+            new PanZoomController { BoundaryMin = new(-20), BoundaryMax = new(20), SmallestSize = 4, LargestSize = 15 });
         return camera;
     }
 
@@ -170,7 +171,8 @@ public sealed class PointerTests : SandboxTest
         SceneObject content = Element("Content", 200, 0).With(new LayoutGroup { FitsContent = true })
             .Holding(Enumerable.Range(0, 20).Select(row => ButtonNamed($"row{row}")));
         content.Rect.AnchorMin = content.Rect.AnchorMax = content.Rect.Pivot = new Vector2(0.5f, 1);
-        ScrollView list = Plate("List", 200, 400).With(new Clipper()).Holding(content).Add(new ScrollView { Content = content.Rect });
+        ScrollView list = Plate("List", 200, 400).With(new Clipper()).Holding(content)
+            .Add(new ScrollView { Content = content.Rect });
         Show(list);
         return list;
     }

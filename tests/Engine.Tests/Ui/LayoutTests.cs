@@ -24,7 +24,8 @@ public sealed class LayoutTests : SandboxTest
     public void Nested_groups_close_up_and_refit_as_their_children_change()
     {
         SceneObject first = Element("First", 50, 100), second = Element("Second", 50, 40), footer = Element("Footer", 50, 20);
-        SceneObject inner = Element("Inner", 50, 0).With(new LayoutGroup { Spacing = 10, FitsContent = true }).Holding(first, second);
+        SceneObject inner = Element("Inner", 50, 0).With(new LayoutGroup { Spacing = 10, FitsContent = true })
+            .Holding(first, second);
         SceneObject outer = Element("Outer", 300, 0)
             .With(new LayoutGroup { Padding = new Vector2(5), FitsContent = true, Stretches = true }).Holding(inner, footer);
         Show(outer);

@@ -1,6 +1,6 @@
 namespace BrassAndBarrel.Game.Tests;
 
-/// <summary>A copy of the content that the boot reads, for a test to damage. Of the art it has only the loading screen's.</summary>
+/// <summary>A copy of the content that the boot reads, for a test to damage. Its only art is the loading screen's.</summary>
 internal sealed class ContentCopy : IDisposable
 {
     public ContentCopy()
