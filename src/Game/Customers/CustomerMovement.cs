@@ -1,0 +1,115 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>One customer, from the street to the counter and back. This file: the walk in.</summary>
+public sealed partial class CustomerMovement : Component
+{
+    public const string WALK_ANIMATION = "walk";
+    public const string WAIT_ANIMATION = "wait";
+
+    /// <summary>A customer with a child of this name plays the animations whose names end in it.</summary>
+    public const string VariantSuffix = "-g";
+
+    private const float ArrivalDistance = 0.1f;
+
+    private static readonly PerRun<Crowd> Customers = new(() => new Crowd());
+
+    private Skeleton? skeleton;
+    private TutorialManager? tutorialManager;
+    private int currentWaypointIndex;
+
+    /// <summary>The shop is closed.</summary>
+    public static ref bool shutDownShop => ref Customers.Value.IsShopClosed;
+
+    /// <summary>World units a second.</summary>
+    public float moveSpeed { get; set; } = 2;
+
+    /// <summary>The customer's own copy of the way in, which goes when the customer does.</summary>
+    public CustomPath? path { get; set; }
+
+    /// <summary>The tutorial's customer, who waits outside until this is cleared.</summary>
+    public bool isFirstCustom { get; set; }
+
+    public CustomerState State { get; private set; }
+
+    private static List<CustomerMovement> queuedCustomers => Customers.Value.Queued;
+
+    private static List<CustomerMovement> movingCustomers => Customers.Value.Moving;
+
+    public static int GetUnpurchasedCustomersCount() => queuedCustomers.Count + movingCustomers.Count;
+
+    public static List<CustomerMovement> GetQueuedCustomers() => queuedCustomers;
+
+    public void SetAnimation(string animationName) =>
+        skeleton?.Play(Owner.Find(VariantSuffix) is null ? animationName : animationName + VariantSuffix);
+
+    protected override void OnCreate() => tutorialManager = Scene.Find<TutorialManager>(includeInactive: true);
+
+    protected override void OnStart()
+    {
+        if (path is not { Waypoints.Count: > 0 })
+        {
+            Log.Error($"Path is not set correctly for {Owner.Name}");
+            return;
+        }
+
+        skeleton = Owner.GetBelow<Skeleton>();
+        if (skeleton is null) Log.Error("The skeletal animation component was not found on the customer or its children.", Owner);
+        SetAnimation(WALK_ANIMATION);
+        if (shutDownShop)
+        {
+            // Closing time came between the spawn and this first frame, so nobody has sent this customer away.
+            ForcedLeave();
+            return;
+        }
+
+        movingCustomers.Add(this);
+        State = CustomerState.MovingToQueue;
+        CreateBubble();
+        Run(Move(path.Waypoints));
+    }
+
+    private IEnumerable<Wait> Move(IReadOnlyList<Transform> waypoints)
+    {
+        for (; currentWaypointIndex < waypoints.Count; currentWaypointIndex++)
+        {
+            while (isFirstCustom) yield return Wait.NextFrame;
+
+            Transform waypoint = waypoints[currentWaypointIndex];
+            yield return Wait.For(MoveToWaypoint(waypoint));
+            if (waypoint.Owner.Get<WaypointBehavior>() is { isSpecialWaypoint: true } stop)
+                yield return Wait.For(WaitAtSpecialWaypoint(stop.waitTime));
+        }
+
+        movingCustomers.Remove(this);
+        EnterQueue();
+    }
+
+    private IEnumerable<Wait> MoveToWaypoint(Transform target, Action? onArrival = null)
+    {
+        while (Vector2.Distance(Transform.Position, target.Position) is var distance and > ArrivalDistance)
+        {
+            Transform.Position = Vector2.Lerp(Transform.Position, target.Position, Math.Min(1, moveSpeed * FrameClock.Delta / distance));
+            yield return Wait.NextFrame;
+        }
+
+        onArrival?.Invoke();
+    }
+
+    private IEnumerable<Wait> WaitAtSpecialWaypoint(float waitTime)
+    {
+        SetAnimation(WAIT_ANIMATION);
+        State = CustomerState.WaitingAtSpecialWaypoint;
+        yield return Wait.Seconds(waitTime);
+        State = CustomerState.MovingToQueue;
+        SetAnimation(WALK_ANIMATION);
+    }
+
+    /// <summary>What all customers of a launch share.</summary>
+    private sealed class Crowd
+    {
+        public readonly List<CustomerMovement> Queued = [];
+        public readonly List<CustomerMovement> Moving = [];
+        public CustomPath? QueuePath;
+        public bool IsShopClosed;
+    }
+}

@@ -1,0 +1,10 @@
+namespace BrassAndBarrel.Game;
+
+public enum CustomerState
+{
+    MovingToQueue,
+    Queuing,
+    Interacting,
+    Leaving,
+    WaitingAtSpecialWaypoint,
+}

@@ -1,0 +1,36 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>Makes the figure on its object face the way it moves, and step as fast as it travels, so that it never slides.</summary>
+public sealed class Gait : Component
+{
+    /// <summary>World units a second that the walk animations are drawn for.</summary>
+    private const float DrawnSpeed = 2;
+
+    private const float Still = 0.001f;
+
+    private Skeleton skeleton = null!;
+    private CustomerMovement? customer;
+    private Vector2 lastPosition;
+
+    protected override void OnCreate()
+    {
+        skeleton = Owner.Require<Skeleton>();
+        customer = Owner.GetAbove<CustomerMovement>();
+    }
+
+    protected override void OnEnabled() => lastPosition = Transform.Position;
+
+    protected override void OnAfterFrame()
+    {
+        Vector2 step = Transform.Position - lastPosition;
+        lastPosition += step;
+        bool isMoving = step.Length() > Still && FrameClock.Delta > 0;
+        skeleton.Speed = isMoving ? step.Length() / FrameClock.Delta / DrawnSpeed : 1;
+
+        if (MathF.Abs(step.X) > Still) Face(step.X);
+        else if (customer?.State is CustomerState.Queuing or CustomerState.Interacting) Face(-1);
+    }
+
+    private void Face(float direction) =>
+        Transform.LocalScale = Transform.LocalScale with { X = MathF.CopySign(Transform.LocalScale.X, direction) };
+}

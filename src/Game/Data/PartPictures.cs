@@ -1,0 +1,19 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>The names of the pictures that guns are put together from.</summary>
+public static class PartPictures
+{
+    /// <summary>The one part that is never shown on the gun itself.</summary>
+    public const string Ammo = "ammo";
+
+    /// <summary>The name of a part's picture at a level, which is also the name of its object on the rack.</summary>
+    public static string NameOf(string gunName, ComponentData part, int level)
+    {
+        int number = part.isSpriteSuffix ? part.EntryAt(level)?.spriteSuffix ?? level : level;
+        return FormattableString.Invariant($"{(part.isCommonComponent ? "" : gunName + "_")}{part.componentName}_{number}");
+    }
+
+    public static string FrameOf(string gunName) => gunName + "_frame";
+
+    public static string IconOf(string componentName) => componentName + "_icon";
+}

@@ -1,0 +1,98 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>
+/// Lets the player raise the parts of the zoomed gun. It sits beside its panel, not on it, so that the lock after an
+/// upgrade is lifted even if the panel has closed meanwhile. This file: opening and upgrading.
+/// </summary>
+public sealed partial class UpgradePanelManager : Component
+{
+    private const float LockSeconds = 0.6f;
+
+    private GunData? selectedGunData;
+    private GunComponentPrefab? selectedComponentUI;
+    private TimedStep? unlocking;
+
+    public required SceneObject upgradePanel { get; init; }
+
+    public required SceneObject componentsContainer { get; init; }
+
+    public required Template componentPrefab { get; init; }
+
+    public required ScrollView scrollRect { get; init; }
+
+    /// <summary>The closing backdrop. Its button is locked after each upgrade, so that a stray click doesn't close the panel.</summary>
+    public required Image BgImage { get; init; }
+
+    private static GameManager Hub => GameManager.Instance;
+
+    public void DisplayGunComponents(GunData gunData, List<int> componentLevels)
+    {
+        scrollRect.Content.AnchoredPosition = Vector2.Zero;
+        componentsContainer.DestroyChildren();
+        (selectedGunData, selectedComponentUI) = (gunData, null);
+        weaponText.Text = Tools.ConvertToUpperCaseExceptNumbers(gunData.gunName);
+
+        int componentsLoaded = gunData.components.Zip(componentLevels).Count(each => AddTile(gunData, each.First, each.Second));
+        if (componentsLoaded == gunData.components.Count) componentsContainer.GetBelow<GunComponentPrefab>()?.OnButtonClicked();
+        RecalculateTotalValues(gunData, componentLevels);
+    }
+
+    public void UpgradeButtonClicked()
+    {
+        if (!selectedComponentUI.IsAlive() || selectedGunData is not { } design)
+        {
+            Log.Error("No component or gun data selected.");
+            return;
+        }
+
+        if (Tools.FindOwnedGun(design.gunName, Hub.playerGunData.guns) is not { } gun)
+        {
+            Log.Error("Gun not found in player data.");
+            return;
+        }
+
+        string partName = selectedComponentUI.componentName;
+        int index = design.components.FindIndex(part => part.componentName == partName);
+        if (index < 0) return;
+
+        int newLevel = gun.componentLevels[index] + 1;
+        if (newLevel >= design.components[index].upgradeCosts.Count) return;
+        if (!Hub.currencyManager.SubtractGold(GetUpgradeCost(partName, newLevel))) return;
+
+        selectedComponentUI.level = gun.componentLevels[index] = newLevel;
+        ShowPart(selectedComponentUI, levelPrefix: "Lv ");
+        RecalculateTotalValues(design, gun.componentLevels);
+        Hub.SaveGunData(Hub.playerGunData);
+        Hub.FreshGunCom(gun, isUpgrade: true);
+
+        unlocking?.Stop();
+        unlocking = Run(EnableButtonAfterDelay(LockSeconds));
+        Hub.CheckQuestCompletion(design.gunName, partName, newLevel);
+        SoundManager.Instance.PlayUpgradeClip();
+    }
+
+    public void ResetGun() => Hub.resetGun();
+
+    /// <summary>Answers whether the tile could be set up; one without its icon stays blank.</summary>
+    private bool AddTile(GunData gun, ComponentData part, int level)
+    {
+        var tile = componentPrefab.Copy(componentsContainer).Named(part.componentName).Require<GunComponentPrefab>();
+        tile.maxLevel = part.upgradeCosts.Count - 1;
+        if (AtlasManager.Find(PartPictures.IconOf(part.componentName)) is not { } icon) return false;
+
+        tile.SetupComponentName(part.componentName, part.componentName, gun.gunName, part.isCommonComponent, part.isSpriteSuffix);
+        tile.SetupComponentUI(level, icon, Color.White);
+        tile.OnComponentSelected += ComponentSelected;
+        return true;
+    }
+
+    private void ComponentSelected(GunComponentPrefab tile) => ShowPart(selectedComponentUI = tile, levelPrefix: "Lv");
+
+    private IEnumerable<Wait> EnableButtonAfterDelay(float delay)
+    {
+        Button backdrop = BgImage.Owner.Require<Button>();
+        backdrop.Interactable = false;
+        yield return Wait.Seconds(delay);
+        backdrop.Interactable = true;
+    }
+}

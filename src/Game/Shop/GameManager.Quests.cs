@@ -1,0 +1,65 @@
+namespace BrassAndBarrel.Game;
+
+// Deciding when a quest is achieved. A quest's text is what it asks for.
+public sealed partial class GameManager
+{
+    public required PopupManager popupManager { get; init; }
+
+    private static List<Quest> Quests => DataManager.Instance.questData?.quests ?? [];
+
+    private static List<int> QuestStates => PlayerDataHandler.Instance.playerQuestData?.quests ?? [];
+
+    /// <summary>Achieves the first open quest that asks for this part of this gun at this level.</summary>
+    public void CheckQuestCompletion(string weaponName, string componentName, int newLevel)
+    {
+        string part = componentName.ToLowerInvariant();
+        bool NamesThePart(string text) =>
+            text.Contains(part, StringComparison.Ordinal) || (part is "ammo" or "ammunition" && NamesAmmunition(text));
+
+        AchieveFirst(onlyIfOpen: true, (quest, text) => quest.goalAmount == newLevel
+            && text.Split(' ').Contains(weaponName, StringComparer.OrdinalIgnoreCase) && NamesThePart(text));
+    }
+
+    public void CheckUnlockQuestCompletion(string weaponName) => CheckUnlockQuest(weaponName, onlyIfOpen: false);
+
+    public void FreshQuestPoint() => redPointMission.SetActive(QuestPanelManager.CanReceiveQuest());
+
+    private static bool NamesAmmunition(string text) =>
+        text.Contains("ammunition", StringComparison.Ordinal) || text.Contains("ammo", StringComparison.Ordinal);
+
+    private void CheckUnlockQuest(string weaponName, bool onlyIfOpen) =>
+        AchieveFirst(onlyIfOpen, (_, text) => text == "unlock_tb " + weaponName.ToLowerInvariant());
+
+    /// <summary>Catches up on quests that the player had met before they were there, or before their file was made anew.</summary>
+    private void CheckGunsQuest()
+    {
+        foreach (PlayerGunData.Gun gun in KnownGuns())
+        {
+            CheckUnlockQuest(gun.name, onlyIfOpen: true);
+            foreach ((ComponentData part, int reached) in DesignOf(gun.name)!.components.Zip(gun.componentLevels))
+            {
+                for (int level = 1; level <= reached; level++) CheckQuestCompletion(gun.name, part.componentName, level);
+            }
+        }
+    }
+
+    /// <param name="matches">Given a quest and its text in lower case.</param>
+    private void AchieveFirst(bool onlyIfOpen, Func<Quest, string, bool> matches)
+    {
+        List<Quest> quests = Quests;
+        List<int> states = QuestStates;
+        for (int i = 0; i < Math.Min(quests.Count, states.Count); i++)
+        {
+            if (onlyIfOpen && states[i] != PlayerData.Open) continue;
+            string text = quests[i].describe.ToLowerInvariant();
+            if (!matches(quests[i], text)) continue;
+
+            states[i] = PlayerData.Achieved;
+            PlayerDataHandler.Instance.SavePlayerData();
+            if (QuestPanelManager.ListedQuests().Contains(i)) popupManager.ShowPopup(text, null);
+            break;
+        }
+
+        FreshQuestPoint();
+    }
+}

@@ -1,0 +1,98 @@
+namespace BrassAndBarrel.Game;
+
+// Day, sunset and night, and the pictures that fade between them.
+public sealed partial class TimeManager
+{
+    private const float FadeSeconds = 2;
+    private const int SunsetHour = 18;
+    private const int NightHour = 20;
+
+    private readonly List<TimedStep?> fades = [];
+
+    public enum TimeOfDay { Day, Sunset, Night }
+
+    public IReadOnlyList<TimeSprites> timeSpritesArray { get; init; } = [];
+
+    public TimeOfDay CurrentTimeOfDay { get; private set; }
+
+    public TimeOfDay PreviousTimeOfDay { get; private set; }
+
+    private static TimeOfDay GetTimeOfDay(TimeSpan time) => time.Hours switch
+    {
+        < OpeningHour or >= NightHour => TimeOfDay.Night,
+        < SunsetHour => TimeOfDay.Day,
+        _ => TimeOfDay.Sunset,
+    };
+
+    private static bool AreSpritesSame(SpriteRenderer? a, SpriteRenderer? b) => (a is null) == (b is null) && a?.Sprite == b?.Sprite;
+
+    private static void SetSpriteAlpha(SpriteRenderer? sprite, float alpha)
+    {
+        sprite?.Owner.SetActive(alpha > 0);
+        sprite?.Alpha = alpha;
+    }
+
+    private static IEnumerable<Wait> CrossFadeSprites(SpriteRenderer? from, SpriteRenderer? to)
+    {
+        for (float elapsed = 0; elapsed < FadeSeconds;)
+        {
+            elapsed += FrameClock.Delta;
+            float t = Math.Min(elapsed / FadeSeconds, 1), share = t * t * (3 - 2 * t);
+            SetSpriteAlpha(from, 1 - share);
+            SetSpriteAlpha(to, share);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private void InitializeSprites()
+    {
+        PreviousTimeOfDay = CurrentTimeOfDay = GetTimeOfDay(GameTime);
+        SettleSprites(CurrentTimeOfDay);
+        UpdateSkipNightButtonVisibility();
+    }
+
+    /// <summary>Shows one period alone. A fade left running would end on a period that has since gone by.</summary>
+    private void SettleSprites(TimeOfDay shown)
+    {
+        fades.ForEach(fade => fade?.Stop());
+        fades.Clear();
+        foreach (TimeSprites entry in timeSpritesArray)
+        {
+            foreach (TimeOfDay period in Enum.GetValues<TimeOfDay>()) SetSpriteAlpha(entry.GetSpriteForTimeOfDay(period), 0);
+            SetSpriteAlpha(entry.GetSpriteForTimeOfDay(shown), 1);
+        }
+    }
+
+    private void UpdateTimeOfDay(bool forceUpdate)
+    {
+        TimeOfDay period = GetTimeOfDay(GameTime);
+        if (period != CurrentTimeOfDay || forceUpdate)
+        {
+            (PreviousTimeOfDay, CurrentTimeOfDay) = (CurrentTimeOfDay, period);
+            UpdateSprites();
+        }
+
+        UpdateSkipNightButtonVisibility();
+    }
+
+    private void UpdateSprites()
+    {
+        SettleSprites(CurrentTimeOfDay);
+        foreach (TimeSprites entry in timeSpritesArray)
+        {
+            SpriteRenderer? from = entry.GetSpriteForTimeOfDay(PreviousTimeOfDay), to = entry.GetSpriteForTimeOfDay(CurrentTimeOfDay);
+            if (!AreSpritesSame(from, to)) fades.Add(Run(CrossFadeSprites(from, to)));
+        }
+    }
+
+    /// <summary>One piece of the backdrop in its three looks.</summary>
+    public sealed record TimeSprites(SpriteRenderer? day, SpriteRenderer? sunset, SpriteRenderer? night)
+    {
+        public SpriteRenderer? GetSpriteForTimeOfDay(TimeOfDay period) => period switch
+        {
+            TimeOfDay.Day => day,
+            TimeOfDay.Sunset => sunset,
+            _ => night,
+        };
+    }
+}

@@ -1,0 +1,92 @@
+namespace BrassAndBarrel.Game;
+
+// Pointing at a step's target, and tapping it for the player.
+public sealed partial class TutorialManager
+{
+    public required SceneObject handCursor { get; init; }
+
+    /// <summary>The ring around the target. It carries the button that the player taps.</summary>
+    public required SceneObject highlightCircle { get; init; }
+
+    /// <summary>The hole in the dimming.</summary>
+    public required SceneObject highlightMask { get; init; }
+
+    public float handCursorPulseDuration { get; init; } = 1;
+
+    public float handCursorMinScale { get; init; } = 0.8f;
+
+    public float handCursorMaxScale { get; init; } = 1.2f;
+
+    public static void TriggerButtonClick(SceneObject? clickedObject) => clickedObject?.Get<Button>()?.Fire();
+
+    public static SceneObject? FindDescendant(SceneObject parent, string descendantName) =>
+        parent.Tree().Select(each => each.Find(descendantName)).FirstOrDefault(found => found is not null);
+
+    public static SceneObject? FindFirstChildWithButton(SceneObject parent) => parent.GetBelow<Button>()?.Owner;
+
+    public void SetClickableObjectVisibility(bool visible)
+    {
+        handCursor.SetActive(visible);
+        highlightCircle.SetActive(visible);
+        highlightMask.SetActive(visible);
+    }
+
+    public void OnClickHighlight()
+    {
+        if (CurrentClickableObjectName is null || Step.clickableObject is not { } named) return;
+
+        if (Step.isUIElement) TriggerButtonClick(IndexedChild(named) is { } child ? FindFirstChildWithButton(child) : named);
+        else TapInTheShop(named);
+
+        // The tap can start another stage, which then has the screen.
+        if (CurrentClickableObjectName is not null) NextStep();
+    }
+
+    private static Vector2 ScreenPointOf(SceneObject target) => target.Transform is AnchoredRect
+        ? target.Transform.Position
+        : Camera.Main!.WorldToScreen(target.Get<SpriteRenderer>()?.WorldBounds.Centre ?? target.Transform.Position);
+
+    private void TapInTheShop(SceneObject named)
+    {
+        switch (named.Name)
+        {
+            case FirstGun when !Step.isParentObject:
+                named.Get<ClickGun>()?.ClickTheGun();
+                break;
+            case FirstGun or SecondGun:
+                named.GetBelow<ClickHide>()?.ShowUIPanel();
+                break;
+            case SpawnerName:
+                CustomerMovement.memeClick();
+                break;
+        }
+    }
+
+    private SceneObject? IndexedChild(SceneObject named) => Step.isParentObject ? named.Children.ElementAtOrDefault(Step.childIndex) : null;
+
+    private SceneObject? FindTarget(SceneObject named)
+    {
+        if (IndexedChild(named) is { } child) return child.Get<Button>() is null ? FindFirstChildWithButton(named) ?? child : child;
+        return Step.isParentObject && Step.childName.Length > 0 ? FindDescendant(named, Step.childName) : named;
+    }
+
+    private IEnumerable<Wait> UpdateClickableObject(SceneObject clickableObj)
+    {
+        yield return Wait.Seconds(Step.waitTime);
+
+        SceneObject? target = FindTarget(clickableObj);
+        highlightCircle.Scaled(Step.scaleFactor);
+        highlightMask.Scaled(Step.scaleFactor);
+        for (float elapsed = 0; target is { IsActiveInScene: true }; elapsed += FrameClock.UnscaledDelta)
+        {
+            CurrentClickableObjectName = clickableObj.Name;
+            SetClickableObjectVisibility(true);
+            handCursor.Transform.Position = highlightCircle.Transform.Position = highlightMask.Transform.Position = ScreenPointOf(target);
+            handCursor.Scaled(float.Lerp(handCursorMinScale, handCursorMaxScale, BackAndForth(elapsed, handCursorPulseDuration)));
+            yield return Wait.NextFrame;
+        }
+
+        // There is nothing to tap any more, as when a countdown has ended by itself.
+        NextStep();
+    }
+}
