@@ -11,7 +11,7 @@ public static class GameApp
     {
         Providers.Current = providers;
         Scene.Define(LoadingSceneName, LoadingScene.Build);
-        Scene.Define(MainSceneName, () => []);
+        Scene.Define(MainSceneName, MainScene.Build);
         Scene.Load(firstScene);
     }
 }

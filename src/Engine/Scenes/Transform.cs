@@ -42,16 +42,21 @@ public class Transform
         {
             if (!isStale) return toWorld;
 
-            Vector2 scale = localScale with { X = localScale.X * MathF.Cos(float.DegreesToRadians(yaw)) };
-            toWorld = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(float.DegreesToRadians(localAngle));
-            toWorld.Translation = LocalPosition;
-            if (Parent is { } parent) toWorld *= parent.ToWorld;
+            toWorld = Parent is { } parent ? ToParent * parent.ToWorld : ToParent;
             isStale = false;
             return toWorld;
         }
     }
 
     protected Transform? Parent => Owner?.Parent?.Transform;
+
+    private Matrix3x2 ToParent =>
+        Matrix3x2.CreateScale(localScale.X * MathF.Cos(float.DegreesToRadians(yaw)), localScale.Y)
+        * Matrix3x2.CreateRotation(float.DegreesToRadians(localAngle)) * Matrix3x2.CreateTranslation(LocalPosition);
+
+    /// <summary>Leads into the space of a transform above this one, whatever that one's own place and scale.</summary>
+    public Matrix3x2 ToSpaceOf(Transform ancestor) =>
+        this == ancestor ? Matrix3x2.Identity : ToParent * (Parent?.ToSpaceOf(ancestor) ?? Matrix3x2.Identity);
 
     public Vector2 PointToWorld(Vector2 local) => Vector2.Transform(local, ToWorld);
 

@@ -28,7 +28,7 @@ public sealed partial class CustomerMovement
         GameManager hub = GameManager.Instance;
         int gold = hub.calculateSingleGunIncome(head.desiredGun);
         hub.currencyManager.AddGold(gold);
-        hub.goldCoinCollector2D.CollectCoins("custom");
+        hub.goldCoinCollector2D.CollectCoins(GoldCoinCollector2D.FromCounter);
         Counter.Value.Package?.Hide();
         FloatingAmount.Show(Counter.Value.AmountText, gold);
     }

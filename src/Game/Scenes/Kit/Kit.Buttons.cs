@@ -44,7 +44,8 @@ public static partial class Kit
         const float IconRoom = 124;
         Button button = BlankButton(key, Tone.Video, clicked, width);
         button.Holding(
-            Picture("icon_video", 96).Named("VideoMark").From(Left, 74, FaceRise),
+            Picture("icon_video", 96).Named("VideoMark").From(Left, 74, FaceRise)
+                .With(new VideoMark { video = Art("icon_video"), ticket = Art("icon_ticket") }),
             Text(Theme.OnButton, width - IconRoom - 26, Theme.ButtonHeight - 40, Words.Of(key)).At(IconRoom / 2 - 12, FaceRise));
         return button;
     }

@@ -2,6 +2,9 @@ namespace BrassAndBarrel.Game;
 
 public static partial class Kit
 {
+    /// <summary>How far a card's content stands above the card's middle.</summary>
+    public const float CardShift = (CardFoot - CardHead) / 2;
+
     private const float CardHead = 120;
     private const float CardFoot = 95;
 
@@ -15,6 +18,15 @@ public static partial class Kit
     public static SceneObject Card(this SceneObject panel, string titleKey, Action close, params SceneObject[] content) =>
         panel.Holding(Veil("Dimming", Theme.Dimming), Frame(TitleText(Words.Of(titleKey)), close, content).With(new PopupEffect()));
 
+    public static SceneObject Ribbon(string text, float width) =>
+        Plate("ribbon", width, 84).Holding(Text(Theme.OnButton.At(40), width - 110, 58, text).At(0, 5));
+
+    /// <summary>An offer's picture, with light behind it.</summary>
+    public static SceneObject Showpiece(string picture) =>
+        Box("Showpiece", Theme.ContentWidth, 440).Holding(Picture("rays", 620), Picture(picture));
+
+    public static Label Paragraph(string text = "") => Text(Theme.Body, Theme.ContentWidth - 40, 170, text).Named("Paragraph");
+
     public static Label TitleText(string text = "") => Text(Theme.Title, 540, 90, text).Named("Title");
 
     /// <summary>The card itself, as high as its content.</summary>
@@ -24,7 +36,7 @@ public static partial class Kit
         Image card = Plate("card", Theme.PanelWidth, column.Rect.SizeDelta.Y + CardHead + CardFoot).Named("Card");
         card.TakesPointer = true;
         return card.Holding(
-            column.At(0, (CardFoot - CardHead) / 2),
+            column.At(0, CardShift),
             Plate("card_title", 680, 140).From(Top, 0, -14).Holding(title.At(0, 4)),
             CloseButton(close).From(TopRight, -52, -40));
     }

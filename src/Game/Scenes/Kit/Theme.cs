@@ -15,6 +15,9 @@ public static class Theme
     /// <summary>No text shrinks below this: 12 pixels in a window 900 high.</summary>
     public const float SmallestText = 33;
 
+    /// <summary>The same for texts in the world, in the pixels of the art.</summary>
+    public const float SmallestSign = 27;
+
     public static readonly Color Ink = Color.Rgb(0x2B2033);
     public static readonly Color Walnut = Color.Rgb(0x6B4226);
     public static readonly Color Cream = Color.Rgb(0xFFF3DC);

@@ -1,0 +1,18 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>Pieces that several panels show guns with.</summary>
+public static class GunWidgets
+{
+    public const float RowWidth = 880;
+
+    /// <summary>A gun's picture beside a button with two lines of text.</summary>
+    public static Template Tile => new(() =>
+    {
+        Button button = Pressable(Plate("button_green", 380, 164).Named("Button"));
+        button.From(Right, -216, 6).Holding(Text(Theme.OnButton.At(46), 340, 126).At(0, FaceRise), Dot("Affordable"));
+        return Plate("tile", RowWidth, 220).Holding(PictureBox(410, 170).From(Left, 240, 6), button);
+    });
+
+    /// <summary>Room for the picture of a gun or of a part.</summary>
+    public static GunPicture PictureBox(float width, float height) => Box("Gun", width, height).With(new Image()).Add(new GunPicture());
+}

@@ -1,0 +1,13 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>The card that tells of trouble with the saves. It comes before everything else, the tutorial included.</summary>
+public static class NoticePanel
+{
+    public static SceneObject Build()
+    {
+        SceneObject panel = Panel("NoticePanel");
+        Label message = Text(Theme.Body, Theme.ContentWidth - 40, 280).Named("Message");
+        panel.Card("notice_title", Picture("icon_warning", 220), message, TextButton("ok", Tone.Go, panel.Hide));
+        return CanvasAt("Notices", Depths.Notices).Holding(panel).With(new SaveNoticePanel { panel = panel, message = message });
+    }
+}

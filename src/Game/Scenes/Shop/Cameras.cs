@@ -1,0 +1,68 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>The camera on the shop, and the stage for a zoomed gun: the shop again, blurred, and a camera for the gun alone.</summary>
+public sealed class Cameras
+{
+    /// <summary>One length for the flight, the turn and the wait for the panel, so that all arrive together.</summary>
+    public const float ZoomSeconds = 0.5f;
+
+    private const float LeftBoundary = -11;
+
+    /// <summary>What shows through while two skies are fading into each other.</summary>
+    private static readonly Color Haze = Color.Rgb(0x8A7CA8);
+
+    private static readonly Color OutOfFocus = new(0.6f, 0.56f, 0.66f, 0);
+
+    public Cameras()
+    {
+        Main = new SceneObject("MainCamera").Add(new Camera { IsMain = true, OrthographicSize = 10, Background = Haze });
+        Main.Owner.Add(new PanZoomController
+        {
+            SmallestSize = 5,
+            LargestSize = Scenery.Horizon,
+            BoundaryMin = new Vector2(LeftBoundary, -Scenery.Horizon),
+            BoundaryMax = new Vector2(-LeftBoundary, Scenery.Horizon),
+        });
+
+        var blurred = new RenderTexture { Reduction = 6, Blur = 0.008f };
+        Camera blurCamera = new SceneObject("BlurCamera").Add(new Camera { Target = blurred, Background = Haze });
+        Blur = Box("Blur").Filling().Add(new TextureImage { Texture = blurred, Color = OutOfFocus });
+        Stage = new SceneObject("ZoomStage").Hidden().Holding(
+            blurCamera,
+            Box("BlurCanvas").With(new Canvas { Depth = Depths.BlurredShop, Backdrop = Blur }).Holding(Blur),
+            CanvasAt("ZoomShield", Depths.ZoomShield).Holding(Veil("Shield", Color.Clear)));
+
+        Focus = Box("GunFocus", 1010, 1010).At(0, 400).Rect;
+        Zoom = new SceneObject("ZoomCamera").Add(new Camera { Depth = Depths.ZoomedGun, Layer = Layers.Define(ClickGun.ZoomLayer) });
+        Zoom.Owner.Add(new CameraController
+        {
+            blurCamera = blurCamera,
+            targetUIPosition = Focus,
+            zoomSize = 7,
+            moveDuration = ZoomSeconds,
+            zoomDuration = ZoomSeconds,
+            resetDuration = ZoomSeconds,
+        });
+
+        Root = new SceneObject("Cameras")
+            .With(
+                new CameraSync { sourceCamera = Main, targetCamera = blurCamera },
+                new CameraSync { sourceCamera = Main, targetCamera = Zoom },
+                new DynamicTextureResizer { renderTexture = blurred })
+            .Holding(Main, Zoom, Stage, CanvasAt("FocusCanvas", Depths.BlurredShop).Holding(Focus.Owner));
+    }
+
+    public SceneObject Root { get; }
+
+    public Camera Main { get; }
+
+    public Camera Zoom { get; }
+
+    /// <summary>Shown for as long as a gun is off the rack.</summary>
+    public SceneObject Stage { get; }
+
+    public TextureImage Blur { get; }
+
+    /// <summary>The room that a zoomed gun fills.</summary>
+    public AnchoredRect Focus { get; }
+}

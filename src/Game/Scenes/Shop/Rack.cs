@@ -1,0 +1,93 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>The guns on the wall: the two that a level lists hang in that level's bay.</summary>
+public static class Rack
+{
+    /// <summary>Things that hang with a gun keep the size of the shop, not of the gun.</summary>
+    private const float ShopScale = 1 / RackPlace.GunScale;
+
+    private const int FrameOrder = 4;
+    private const int CoverOrder = 20;
+
+    private static readonly float[] RowHeights = [3.05f, 0.65f];
+
+    public static int PlacesPerLevel => RowHeights.Length;
+
+    public static Template CountdownBar => new(() =>
+    {
+        SpriteRenderer fill = Prop("countdown_fill", Depths.Rack, CoverOrder + 2);
+        return Prop("countdown_track", Depths.Rack, CoverOrder + 1)
+            .Holding(fill, Sign(Theme.Caption, new Vector2(280, 56), Depths.Rack, CoverOrder + 3))
+            .With(new UnlockGunProgress { fillSpriteRenderer = fill });
+    });
+
+    /// <param name="gunList">The panel that a cover opens.</param>
+    /// <param name="panels">The panels whose closing click must not reach the rack.</param>
+    public static SceneObject Build(LevelUpInfo[] levels, Cameras cameras, SceneObject gunList, IReadOnlyList<SceneObject> panels)
+    {
+        var rack = new SceneObject("Rack");
+        foreach ((int level, LevelUpInfo info) in levels.Index())
+        {
+            foreach ((string id, float height) in info.unlockedGuns.Zip(RowHeights))
+            {
+                if (Tools.FindGunData(id, DataManager.Instance.AllGunsData) is not { } design) continue;
+                rack.AddChild(Gun(design, cameras, gunList, panels).At(Scenery.BayEdge(level) + Scenery.BayWidth / 2, height));
+            }
+        }
+
+        return rack;
+    }
+
+    private static SceneObject Gun(GunData design, Cameras cameras, SceneObject gunList, IReadOnlyList<SceneObject> panels)
+    {
+        SpriteRenderer frame = Prop(PartPictures.FrameOf(design.gunName), Depths.Rack, FrameOrder).Named(RackPlace.FrameName);
+        SpriteRenderer cover = Prop("gun_cover", Depths.Rack, CoverOrder).Named(RackPlace.CoverName);
+        cover.Owner.With(new FlatCollider { Size = cover.Size, Enabled = false }, new ClickHide { uiPanel = gunList, blockingUIElements = panels });
+
+        return new SceneObject(design.gunName).Scaled(RackPlace.GunScale)
+            .With(
+                new FlatCollider { Enabled = false },
+                new ClickGun
+                {
+                    mainCamera = cameras.Main,
+                    assignedCamera = cameras.Zoom,
+                    blurImage = cameras.Stage,
+                    image = cameras.Blur,
+                    uiImage = cameras.Focus,
+                    scaleDuration = Cameras.ZoomSeconds,
+                    rotateAngle = 14,
+                    blockingUIElements = panels,
+                },
+                new ColliderResizer(),
+                new GroupScaleLimit { mainCamera = cameras.Main })
+            .Holding(
+                frame.Owner.Hidden(),
+                cover.Owner.Scaled(ShopScale).Hidden(),
+                new SceneObject(RackPlace.ProgressName).Scaled(ShopScale).At(0, -0.62f * ShopScale).Hidden(),
+                new SceneObject(RackPlace.PartsName).Hidden().Holding(design.components.SelectMany(part => Parts(design, part, frame.Sprite!))),
+                new SceneObject(RackPlace.IncomeLabelName).Scaled(ShopScale).Holding(RisingAmount(54).At(0, 0.45f)));
+    }
+
+    /// <summary>A gun's own parts are drawn in its frame's space; a common part goes where the frame has a marker for it.</summary>
+    private static IEnumerable<SceneObject> Parts(GunData design, ComponentData part, Sprite frame)
+    {
+        if (part.componentName == PartPictures.Ammo) return [];
+
+        (int order, DynamicSpriteLoader.MoveDirection hop) = Fitting(part.componentName);
+        return Enumerable.Range(1, part.upgradeCosts.Count - 1)
+            .Select(level => PartPictures.NameOf(design.gunName, part, level)).Distinct()
+            .Select(picture => new SceneObject(picture).At(frame.Markers.GetValueOrDefault(part.componentName)).Hidden()
+                .With(new DynamicSpriteLoader { layerNum = order, moveDirection = hop }));
+    }
+
+    /// <summary>Whether a part lies behind the frame or over it, and the side from which it is put on.</summary>
+    private static (int Order, DynamicSpriteLoader.MoveDirection Hop) Fitting(string part) => part switch
+    {
+        "magazine" => (FrameOrder - 4, DynamicSpriteLoader.MoveDirection.Down),
+        "laser" => (FrameOrder - 3, DynamicSpriteLoader.MoveDirection.Down),
+        "stock" => (FrameOrder - 1, DynamicSpriteLoader.MoveDirection.Left),
+        "barrel" => (FrameOrder + 1, DynamicSpriteLoader.MoveDirection.Right),
+        "reargrip" => (FrameOrder + 2, DynamicSpriteLoader.MoveDirection.Down),
+        _ => (FrameOrder - 2, DynamicSpriteLoader.MoveDirection.Up),
+    };
+}

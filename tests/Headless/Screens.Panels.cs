@@ -1,0 +1,79 @@
+namespace BrassAndBarrel.Headless;
+
+// The panels, the offers and the tutorial.
+public static partial class Screens
+{
+    private static void Panels(Setup setup, ScreenVisitor visit)
+    {
+        SavedGame saves = Saves.AtLevel(2).With(() =>
+        {
+            Stored.LastAdWatchDate.Value = $"{ManualTime.Start:yyyy-MM-dd}";
+            (Stored.DailyAdWatchCount.Value, Stored.ClaimedRewardCount.Value) = (4, 1);
+            QuestFile.Write(new PlayerData { quests = [PlayerData.Claimed, PlayerData.Open] });
+        });
+        using Play game = Open(saves, setup);
+        game.Wait(3);
+        foreach ((string button, string panel) in ((string, string)[])
+            [("LevelButton", "LevelPanel"), ("Dock/quests", "QuestPanel"), ("Dock/gifts", "GiftPanel"), ("Dock/sound", "SoundPanel")])
+        {
+            game.Click(button);
+            game.Wait(0.5);
+            visit("panel-" + panel[..^"Panel".Length].ToLowerInvariant(), game);
+            game.Click($"{panel}/Close");
+        }
+    }
+
+    private static void Offers(Setup setup, ScreenVisitor visit)
+    {
+        SavedGame shop = Saves.AtLevel(3).In(setup.Culture);
+        using (Play game = Play.From(shop.After(TimeSpan.FromHours(3)), setup))
+        {
+            game.Wait(1);
+            visit("offer-offline", game);
+            game.Click("OfflinePanel/collect");
+            game.Click("Dock/speed_up");
+            game.Wait(1);
+            visit("speed-up", game);
+            game.WaitUntil(() => game.Sees("RefillPanel"));
+            game.Wait(0.5);
+            visit("offer-refill", game);
+            game.Click("RefillPanel/Close");
+            game.WaitUntil(() => game.Sees("BonusButton"));
+            game.Click("BonusButton");
+            game.Wait(0.5);
+            visit("offer-bonus", game);
+        }
+
+        using (Play game = Open(shop.At(23).With(() => (Stored.FreeSkipNight.Value, Stored.AdSkipTicket.Value) = (0, 1)), setup))
+        {
+            game.Click(ButtonPulseAnimation.SkipNightButtonName);
+            game.Wait(0.5);
+            visit("offer-night", game);
+        }
+    }
+
+    private static void Notices(Setup setup, ScreenVisitor visit)
+    {
+        using Play game = Open(Saves.AtLevel(1), setup);
+        foreach (SaveNoticeKind kind in Enum.GetValues<SaveNoticeKind>())
+        {
+            SaveFolder.Current.Notices.Enqueue(new SaveNotice(kind, Tools.GunFileName));
+            game.Wait(0.5);
+            visit($"notice-{kind}".ToLowerInvariant(), game);
+            game.Click("NoticePanel/ok");
+        }
+    }
+
+    private static void Tutorial(Setup setup, ScreenVisitor visit)
+    {
+        using Play game = Play.From(Saves.None, setup);
+        int stops = 0;
+        void Stop(string key) => visit($"tutorial-{++stops:00}-{key}", game);
+
+        game.FollowTutorial(atEachStop: Stop);
+        game.Buy(TutorialManager.SecondGun);
+        game.FollowTutorial(atEachStop: Stop);
+        game.WaitUntil(() => game.IsInTutorial, limitSeconds: 300);
+        game.FollowTutorial(atEachStop: Stop);
+    }
+}

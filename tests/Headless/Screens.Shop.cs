@@ -1,0 +1,78 @@
+namespace BrassAndBarrel.Headless;
+
+// The shop itself, through a day and through its levels.
+public static partial class Screens
+{
+    private static Play Open(SavedGame saves, Setup setup)
+    {
+        Play game = Play.From(saves.In(setup.Culture), setup);
+        game.Wait(1);
+        return game;
+    }
+
+    private static void Shop(Setup setup, ScreenVisitor visit)
+    {
+        using (Play game = Open(Saves.PastTutorial, setup)) visit("shop-first-level", game);
+        using (Play game = Open(Saves.AtLevel(1).At(18, 30), setup)) visit("shop-sunset", game);
+        using (Play game = Open(Saves.AtLevel(1).At(23), setup)) visit("shop-night", game);
+        using (Play game = Open(Saves.AtLevel(9).AndGun("comet90", 8).AndGun("walrus99", 8), setup))
+        {
+            game.PanTo(game.Hub.gunsObj.Child("walrus99"));
+            visit("shop-last-level", game);
+        }
+    }
+
+    private static void Sale(Setup setup, ScreenVisitor visit)
+    {
+        using Play game = Open(Saves.AtLevel(4).At(7), setup);
+        game.WaitUntil(() => CustomerMovement.GetQueuedCustomers().Count == 2);
+        game.Wait(5);
+        visit("shop-day", game);
+        game.WaitUntil(() => CustomerMovement.GetQueuedCustomers().Count == 4);
+        game.Wait(1.5);
+        visit("sale-queue", game);
+        game.ClickBubble();
+        game.Wait(2);
+        visit("sale-wrapping", game);
+        game.Wait(2.5);
+        visit("sale-payment", game);
+        game.ClickBubble();
+        game.Wait(0.7);
+        visit("sale-coins", game);
+    }
+
+    private static void Guns(Setup setup, ScreenVisitor visit)
+    {
+        using Play game = Open(Saves.AtLevel(2).WithGold(5_000_000), setup);
+        game.Click("Dock/guns");
+        game.Wait(0.6);
+        visit("panel-guns", game);
+        game.Click("Catalogue/statistics_tab");
+        visit("panel-statistics", game);
+        game.Click("Catalogue/Close");
+        game.Wait(0.2);
+
+        game.Buy("kestrel4");
+        game.Wait(0.8);
+        visit("gun-countdown", game);
+        game.ClickCover("kestrel4");
+        game.Wait(0.5);
+        visit("panel-hurry", game);
+        game.Click("HurryPanel/FinishNow");
+        game.Wait(0.35);
+        visit("gun-arrives", game);
+
+        game.Wait(2);
+        game.PickUp("kestrel4");
+        game.Wait(0.3);
+        visit("zoom-bare", game);
+        foreach (string part in (string[])["barrel", "magazine", "reargrip", "stock", "optic"]) game.Upgrade(part, times: 4);
+        game.Wait(3);
+        visit("zoom-built", game);
+        game.PutDown();
+        game.PickUp("x18c");
+        game.Upgrade("barrel", times: 8);
+        game.Wait(3);
+        visit("zoom-max", game);
+    }
+}
