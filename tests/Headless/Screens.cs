@@ -7,6 +7,12 @@ public static partial class Screens
     [
         new("loading", Loading),
         new("shop", Shop),
+        new("sale", Sale),
+        new("guns", Guns),
+        new("panels", Panels),
+        new("offers", Offers),
+        new("notices", Notices),
+        new("tutorial", Tutorial),
     ];
 
     private static void Loading(Setup setup, ScreenVisitor visit)
@@ -14,12 +20,5 @@ public static partial class Screens
         using Play game = Play.Launch(Saves.None, setup);
         game.Wait(0.4);
         visit("loading", game);
-    }
-
-    private static void Shop(Setup setup, ScreenVisitor visit)
-    {
-        using Play game = Play.From(Saves.AtLevel(3).In(setup.Culture), setup);
-        game.Wait(5);
-        visit("shop", game);
     }
 }
