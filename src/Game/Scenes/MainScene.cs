@@ -77,7 +77,8 @@ public sealed class MainScene
             .With(hub, new CurrencyManager { goldBalanceText = topBar.Gold, diamondBalanceText = topBar.Diamonds }, clock);
         yield return sound.Player;
         yield return new SceneObject("Shop").Holding(scenery.Root, rack, sparkles, People.Staff(), wayIn, queue, doorstep);
-        yield return CanvasAt("Bars", Depths.Bars).Holding(dialogue, dock.Root, topBar.Root, touchBan).With(
+        yield return CanvasAt("BottomBar", Depths.Dock).Holding(dialogue, dock.Root);
+        yield return CanvasAt("Bars", Depths.Bars).Holding(topBar.Root, touchBan).With(
             SpeedUp(),
             new InspireBtn { inspireBtn = dock.Bonus, inspirePanelController = bonus, timeManager = clock },
             new GlobalInputHandler { backdrop = upgrades.BgImage });

@@ -13,8 +13,9 @@ public static class Depths
     public const int Bubbles = 4;
 
     // Cameras and canvases. The shop's own camera is at depth 0.
-    public const int BlurredShop = 1;
-    public const int ZoomedGun = 2;
+    public const int Dock = 1;
+    public const int BlurredShop = 2;
+    public const int ZoomedGun = 3;
     public const int Bars = 10;
     public const int ZoomShield = 15;
     public const int Panels = 20;

@@ -13,7 +13,7 @@ public static class CataloguePanel
         SceneObject panel = Panel("Catalogue");
         SceneObject guns = Tab(StatisticsPanelManager.GunsTabName, "guns", -TabOffset, ScrollList(Theme.ContentWidth, ListHeight, out SceneObject forSale));
 
-        Label total = Text(Theme.Amount.At(56).Right, 440, 80).Named("TotalRevenue");
+        Label total = Text(Theme.Heading.In(Theme.DeepGreen).Right, 440, 80).Named("TotalRevenue");
         SceneObject figures = Tab(StatisticsPanelManager.StatisticsTabName, "statistics_tab", TabOffset, Column(16,
             ScrollList(Theme.ContentWidth, 880, out SceneObject owned),
             ScrollList(Theme.ContentWidth, 288, out SceneObject byType),

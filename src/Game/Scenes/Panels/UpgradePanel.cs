@@ -64,7 +64,7 @@ public static class UpgradePanel
         face.TakesPointer = true;
         Label level = Text(Theme.Heading.At(36), 50, 46);
         Image badge = Plate("badge", 60, 54);
-        badge.Color = Theme.Brass;
+        badge.Color = Theme.MidTeal;
 
         var tile = new GunComponentPrefab
         {

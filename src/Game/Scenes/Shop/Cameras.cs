@@ -8,10 +8,13 @@ public sealed class Cameras
 
     private const float LeftBoundary = -11;
 
+    /// <summary>Midway between the top bar and the upgrade panel, in canvas units from the middle.</summary>
+    private const float FocusHeight = 400;
+
     /// <summary>What shows through while two skies are fading into each other.</summary>
     private static readonly Color Haze = Color.Rgb(0x8A7CA8);
 
-    private static readonly Color OutOfFocus = new(0.6f, 0.56f, 0.66f, 0);
+    private static readonly Color OutOfFocus = new(0.5f, 0.48f, 0.6f, 0);
 
     public Cameras()
     {
@@ -24,15 +27,16 @@ public sealed class Cameras
             BoundaryMax = new Vector2(-LeftBoundary, Scenery.Horizon),
         });
 
-        var blurred = new RenderTexture { Reduction = 6, Blur = 0.008f };
+        var blurred = new RenderTexture { Reduction = 8, Blur = 0.012f };
         Camera blurCamera = new SceneObject("BlurCamera").Add(new Camera { Target = blurred, Background = Haze });
         Blur = Box("Blur").Filling().Add(new TextureImage { Texture = blurred, Color = OutOfFocus });
         Stage = new SceneObject("ZoomStage").Hidden().Holding(
             blurCamera,
-            Box("BlurCanvas").With(new Canvas { Depth = Depths.BlurredShop, Backdrop = Blur }).Holding(Blur),
+            Box("BlurCanvas").With(new Canvas { Depth = Depths.BlurredShop, Backdrop = Blur })
+                .Holding(Blur, Picture("gun_glow", 1150).At(0, FocusHeight).With(new FadesWith { leader = Blur })),
             CanvasAt("ZoomShield", Depths.ZoomShield).Holding(Veil("Shield", Color.Clear)));
 
-        Focus = Box("GunFocus", 1010, 1010).At(0, 400).Rect;
+        Focus = Box("GunFocus", 1060, 1060).At(0, FocusHeight).Rect;
         Zoom = new SceneObject("ZoomCamera").Add(new Camera { Depth = Depths.ZoomedGun, Layer = Layers.Define(ClickGun.ZoomLayer) });
         Zoom.Owner.Add(new CameraController
         {

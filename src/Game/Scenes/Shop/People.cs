@@ -6,6 +6,7 @@ public static class People
     public const string BubbleName = "OrderBubble";
 
     private const int PackageKinds = 4;
+    private const float BubbleScale = 1.17f;
 
     /// <summary>Where the coins of a sale come from.</summary>
     public static readonly Vector2 Till = new(-1.7f, -3.2f);
@@ -18,12 +19,13 @@ public static class People
 
     private static Template Bubble => new(() =>
     {
-        SceneObject bubble = Prop("bubble", Depths.Bubbles).Named(BubbleName);
+        SceneObject bubble = Prop("bubble_room", Depths.Bubbles).Named(BubbleName);
         return bubble.With(new CustomReaction { interactionButton = bubble }, new PopupEffect { popupSettings = new() { scaleMultiplier = 1.18f } })
             .Holding(
                 Prop("icon_guns", Depths.Bubbles, 1).Named("WantedGun"),
-                Prop("bubble_coin", Depths.Bubbles, 1).At(0, 1).Hidden(),
-                Prop("bubble_cross", Depths.Bubbles, 1).At(0, 1).Hidden());
+                Prop("bubble_coin", Depths.Bubbles, 1).At(0, BubbleScale).Hidden(),
+                Prop("bubble_cross", Depths.Bubbles, 1).At(0, BubbleScale).Hidden(),
+                Prop("bubble", Depths.Bubbles, -1).Owner.Scaled(BubbleScale));
     });
 
     public static SceneObject Staff() => new SceneObject("Staff")

@@ -1,0 +1,9 @@
+namespace BrassAndBarrel.Game;
+
+/// <summary>Keeps the picture on its object as transparent as another.</summary>
+public sealed class FadesWith : Component
+{
+    public required Visual leader { get; init; }
+
+    protected override void OnAfterFrame() => Owner.Require<Visual>().Alpha = leader.Alpha;
+}
