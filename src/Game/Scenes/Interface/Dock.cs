@@ -3,6 +3,10 @@ namespace BrassAndBarrel.Game;
 /// <summary>The row of buttons along the bottom, and the two that float at the side when they have something to offer.</summary>
 public sealed class Dock
 {
+    // The floating buttons stand over the pavement, where they hide nothing of the shop.
+    private const float SideInset = 135;
+    private const float SideHeight = 412;
+
     public Dock()
     {
         Guns = DockButton("guns", Picture("icon_guns", 132), GunsDot);
@@ -14,11 +18,11 @@ public sealed class Dock
 
         Image plank = Plate("dock", 0, 250).Named("Dock");
         plank.TakesPointer = true;
-        Bonus = Box("Bonus").From(TopRight, -135, -390).Hidden()
+        Bonus = Box("Bonus").From(BottomRight, -SideInset, SideHeight).Hidden()
             .Holding(Floating("BonusButton", "icon_bonus", Text(Theme.Caption, 230, 50, Words.Of("bonus"))))
             .With(Pulse());
         SkipNight = Floating(ButtonPulseAnimation.SkipNightButtonName, "icon_skip_night", FreeSkips);
-        SkipNight.From(TopRight, -135, -390).Hidden().With(Pulse());
+        SkipNight.From(BottomRight, -SideInset, SideHeight).Hidden().With(Pulse());
 
         Root = Box("Buttons").Filling().Holding(
             SpeedLinesLeft, SpeedLinesRight, Bonus, SkipNight,
