@@ -4,6 +4,7 @@ var workbench = new RootCommand($"Tools for the developers of {GameApp.Title}.")
 {
     new ShotsCommand(),
     new SaveCommand(),
+    new StormCommand(),
     new OverlayCommand(),
 };
 return workbench.Parse(args).Invoke();
