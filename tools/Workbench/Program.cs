@@ -5,6 +5,7 @@ var workbench = new RootCommand($"Tools for the developers of {GameApp.Title}.")
     new ShotsCommand(),
     new SaveCommand(),
     new StormCommand(),
+    new PaceCommand(),
     new OverlayCommand(),
 };
 return workbench.Parse(args).Invoke();

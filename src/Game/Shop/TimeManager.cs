@@ -10,7 +10,7 @@ public sealed partial class TimeManager : Component
 
     private const float SecondsPerGameMinute = 60 / gameToRealTimeRatio;
     private const int OpeningHour = 6;
-    private const int ClosingHour = 22;
+    public const int ClosingHour = 22;
     private const int MinutesPerSlot = 60 / GameManager.IncomeSlots;
 
     /// <summary>Far beyond any play, and far below where a span of time overflows.</summary>
