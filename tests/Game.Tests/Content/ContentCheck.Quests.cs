@@ -8,6 +8,7 @@ internal sealed partial class ContentCheck
     private void CheckQuests()
     {
         HashSet<string> goals = [];
+        HashSet<string> partNames = [.. Guns.SelectMany(gun => gun.components).Select(part => part.componentName)];
         foreach ((int index, Quest quest) in Read(QuestsFile, ConfigJson.Default.AllQuests).quests.Index())
         {
             string key = $"quests[{index}] \"{quest.describe}\"";
@@ -26,10 +27,10 @@ internal sealed partial class ContentCheck
                 : CheckUpgradeQuest(key, quest, gun);
             Require(goals.Add(goal), QuestsFile, key, "an earlier quest has the same goal, and only the first is achieved");
 
-            foreach (string part in gun.components.Select(part => part.componentName))
+            foreach (string part in partNames)
             {
                 foreach (string word in words.Where(word => word.Contains(part, AnyCase) && word != $"{part}_tb"))
-                    Fault(QuestsFile, key, $"'{word}' contains '{part}', so upgrading that part would achieve the quest");
+                    Fault(QuestsFile, key, $"'{word}' contains '{part}', and a part's name is looked for anywhere in the text");
             }
         }
     }

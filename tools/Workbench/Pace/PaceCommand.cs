@@ -17,7 +17,11 @@ internal sealed class PaceCommand : Command
     /// <summary>The hours of the day at which the player drops in.</summary>
     private static readonly int[] VisitHours = [8, 12, 16, 21];
 
-    private readonly Option<int> seed = new("--seed") { Description = "Decides who comes, and what for.", DefaultValueFactory = _ => 1 };
+    private readonly Option<int> seed = new("--seed")
+    {
+        Description = "Decides which customers come, and for what.",
+        DefaultValueFactory = _ => 1,
+    };
 
     private int misses;
 
@@ -71,7 +75,7 @@ internal sealed class PaceCommand : Command
         return misses == 0 ? 0 : 1;
     }
 
-    /// <summary>The figures that lie beyond the last level's first moment, taken in a shop with everything at its top level.</summary>
+    /// <summary>The figures that only the very end shows, taken in a shop with every part at its top level.</summary>
     private void ReportExtremes(Setup setup)
     {
         using Play game = Play.From(FinishedShop(setup).After(TimeSpan.FromDays(1)), setup);
@@ -88,7 +92,8 @@ internal sealed class PaceCommand : Command
         Report("Unlock countdowns", $"{countdowns[0]} to {countdowns[^1]}", $"{ShortestCountdown} to {LongestCountdown}",
             countdowns[0] >= ShortestCountdown && countdowns[^1] <= LongestCountdown);
         Report("Largest cost", $"{largestCost:N0}", $"below {AmountLimit:N0}", largestCost < AmountLimit);
-        Report("Finished shop's offline gold, doubled", $"{doubled:N0}", $"below {AmountLimit:N0}", doubled is > 0 and < AmountLimit);
+        Report("Finished shop's offline gold, doubled", $"{doubled:N0}", $"below {AmountLimit:N0}",
+            doubled is > 0 and < AmountLimit);
     }
 
     private static SavedGame FinishedShop(Setup setup)

@@ -4,7 +4,7 @@ namespace BrassAndBarrel.Workbench;
 /// <param name="Worth">The income that it adds for each coin.</param>
 internal sealed record Purchase(string Gun, string? Part, int Cost, double Worth)
 {
-    /// <summary>What an eager player takes of all that the gold pays for: a new gun, or else the upgrade that is worth most.</summary>
+    /// <summary>Of all that the gold pays for: a new gun, or else the upgrade that is worth most.</summary>
     public static Purchase? Best(GameManager hub) =>
         Guns(hub).Concat(Upgrades(hub)).Where(offer => offer.Cost <= hub.currencyManager.Gold).MaxBy(offer => offer.Worth);
 
@@ -17,7 +17,8 @@ internal sealed record Purchase(string Gun, string? Part, int Cost, double Worth
     {
         foreach (PlayerGunData.Gun gun in hub.UsableGuns())
         {
-            foreach ((ComponentData part, int level) in Tools.FindGunData(gun.name, hub.allGunsData)!.components.Zip(gun.componentLevels))
+            GunData design = Tools.FindGunData(gun.name, hub.allGunsData)!;
+            foreach ((ComponentData part, int level) in design.components.Zip(gun.componentLevels))
             {
                 if (part.EntryAt(level + 1) is not { } next) continue;
                 double gain = next.income - part.upgradeCosts[level].income;

@@ -16,7 +16,7 @@ internal sealed class Shopkeeper(Play game)
 
     private GameManager Hub => game.Hub;
 
-    /// <summary>The guide cuts in at the first closing time, and would take the screen away in the middle of an errand.</summary>
+    /// <summary>The guide cuts in at the first closing time, and would spoil an errand that is under way.</summary>
     private bool IsGuideDue => Stored.IsNightTutorial.Value != NightLessonGiven
         && Hub.timeManager.GameTime.TotalHours % 24 > TimeManager.ClosingHour - ErrandHours;
 
