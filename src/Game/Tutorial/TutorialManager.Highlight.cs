@@ -62,11 +62,13 @@ public sealed partial class TutorialManager
         }
     }
 
-    private SceneObject? IndexedChild(SceneObject named) => Step.isParentObject ? named.Children.ElementAtOrDefault(Step.childIndex) : null;
+    private SceneObject? IndexedChild(SceneObject named) =>
+        Step.isParentObject ? named.Children.ElementAtOrDefault(Step.childIndex) : null;
 
     private SceneObject? FindTarget(SceneObject named)
     {
-        if (IndexedChild(named) is { } child) return child.Get<Button>() is null ? FindFirstChildWithButton(named) ?? child : child;
+        if (IndexedChild(named) is { } child)
+            return child.Get<Button>() is null ? FindFirstChildWithButton(named) ?? child : child;
         return Step.isParentObject && Step.childName.Length > 0 ? FindDescendant(named, Step.childName) : named;
     }
 
@@ -77,16 +79,34 @@ public sealed partial class TutorialManager
         SceneObject? target = FindTarget(clickableObj);
         highlightCircle.Scaled(Step.scaleFactor);
         highlightMask.Scaled(Step.scaleFactor);
-        for (float elapsed = 0; target is { IsActiveInScene: true }; elapsed += FrameClock.UnscaledDelta)
+        Run(AnimateHandCursor());
+        while (target is { IsActiveInScene: true })
         {
             CurrentClickableObjectName = clickableObj.Name;
             SetClickableObjectVisibility(true);
-            handCursor.Transform.Position = highlightCircle.Transform.Position = highlightMask.Transform.Position = ScreenPointOf(target);
-            handCursor.Scaled(float.Lerp(handCursorMinScale, handCursorMaxScale, BackAndForth(elapsed, handCursorPulseDuration)));
+            PointAt(ScreenPointOf(target));
             yield return Wait.NextFrame;
         }
 
         // There is nothing to tap any more, as when a countdown has ended by itself.
         NextStep();
+    }
+
+    private void PointAt(Vector2 screenPoint)
+    {
+        // The ring is the only way on and the camera is locked, so it stays in reach even if its target does not.
+        screenPoint = Vector2.Clamp(screenPoint, Vector2.Zero, Screen.Size);
+        handCursor.Transform.Position = highlightCircle.Transform.Position = highlightMask.Transform.Position = screenPoint;
+        handCursor.Rect.AnchoredPosition += Step.handOffset;
+    }
+
+    private IEnumerable<Wait> AnimateHandCursor()
+    {
+        for (float elapsed = 0; ; elapsed += FrameClock.UnscaledDelta)
+        {
+            float swell = BackAndForth(elapsed, handCursorPulseDuration);
+            handCursor.Scaled(float.Lerp(handCursorMinScale, handCursorMaxScale, swell));
+            yield return Wait.NextFrame;
+        }
     }
 }

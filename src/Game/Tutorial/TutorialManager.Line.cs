@@ -11,6 +11,7 @@ public sealed partial class TutorialManager
     private bool waitingForInput;
     private string fullText = "";
     private Vector2 startPosition;
+    private Vector2 speechPosition;
     private double lastInputTime = double.NegativeInfinity;
 
     /// <summary>The panels that are closed when a stage breaks into the game.</summary>
@@ -92,6 +93,7 @@ public sealed partial class TutorialManager
             (camera.OrthographicSize, camera.Transform.Position) = (StepCameraSize, sight.Transform.Position);
 
         fullText = GameManager.Instance.stringTable[Step.text];
+        textBackgroundImage.Rect.AnchoredPosition = speechPosition + Vector2.UnitY * Step.speechLift;
         textBackgroundImage.Owner.Show();
         waitingForInput = fullText.Length == 0;
         if (waitingForInput) HandleInput();
@@ -122,7 +124,8 @@ public sealed partial class TutorialManager
     {
         for (float elapsed = 0; waitingForInput; elapsed += FrameClock.Delta)
         {
-            arrowImage.Rect.AnchoredPosition = startPosition + Vector2.UnitY * arrowMoveDistance * BackAndForth(elapsed, arrowMoveDuration);
+            float height = arrowMoveDistance * BackAndForth(elapsed, arrowMoveDuration);
+            arrowImage.Rect.AnchoredPosition = startPosition + Vector2.UnitY * height;
             yield return Wait.NextFrame;
         }
     }

@@ -52,7 +52,12 @@ public sealed partial class TutorialManager : Component
     public IEnumerable<Wait> ActivateTutorial(SceneObject? customer, int stage)
     {
         forceTutorila = true;
-        if (Stored.BubbleTutorial.Value > 8 && stage != TutorialStage.Night) yield return Wait.NextFrame;
+        if (Stored.BubbleTutorial.Value > 8 && stage != TutorialStage.Night)
+        {
+            // Night falling before the first step would start its own stage, and this one would never be seen.
+            timeManager.PauseTime();
+            yield return Wait.NextFrame;
+        }
 
         Owner.Show();
         ClearPresentation();
@@ -65,6 +70,8 @@ public sealed partial class TutorialManager : Component
             TutorialStage.UnlockSpeedUp => tutorialSteps6,
             _ => tutorialSteps2,
         };
+        // A first customer who comes late can find the player in a panel, or holding a gun.
+        if (stage == TutorialStage.Customer) HideAllui();
         CameraTouch.Allow(false);
         yield return Wait.Seconds(ActivationSeconds);
 
@@ -121,12 +128,14 @@ public sealed partial class TutorialManager : Component
         int completedSteps = Stored.CompletedTutorialSteps.Value;
         bool isFirstLaunch = Stored.IsOverTutorial.Value == 1;
         startPosition = arrowImage.Rect.AnchoredPosition;
+        speechPosition = textBackgroundImage.Rect.AnchoredPosition;
         Stored.IsOverTutorial.Value = 2;
         if (forceTutorila) return;
 
         ClearPresentation();
         (steps, currentStep) = (tutorialSteps, Math.Max(completedSteps, 0));
-        if (isFirstLaunch) StartTutorial();
+        // Lost preferences look like a first launch, but someone who owns guns cannot be shown how to buy the first.
+        if (isFirstLaunch && GameManager.Instance.GetGunCounts() == 0) StartTutorial();
         else EndTutorial();
     }
 
@@ -164,5 +173,11 @@ public sealed partial class TutorialManager : Component
         public float waitForNextStepTime { get; init; }
 
         public SceneObject? moveCameraToObj { get; init; }
+
+        /// <summary>How far the text box stands above its usual place, to be clear of what the line is about.</summary>
+        public float speechLift { get; init; }
+
+        /// <summary>From the target's middle to the fingertip, in canvas units, so that a price stays readable.</summary>
+        public Vector2 handOffset { get; init; }
     }
 }
