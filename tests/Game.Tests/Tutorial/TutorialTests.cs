@@ -97,7 +97,7 @@ public sealed class TutorialTests
             bool isPaid = false;
             Rewards.Offer("Test", () => isPaid = true);
             game.WatchAd();
-            Assert.True(isPaid);
+            game.WaitUntil(() => isPaid, limitSeconds: 1);
         }
 
         game.Minimise(TimeSpan.FromSeconds(10));
@@ -115,6 +115,7 @@ public sealed class TutorialTests
         game.WaitUntil(() => game.Hub.timeManager.GameTime.Minutes == 59);
         game.Wait(0.4);
         game.Click("Catalogue/up45/Button");
+        game.WaitUntil(() => game.IsInTutorial, limitSeconds: 1);
         game.FollowToTheEnd();
 
         game.AssertPlayable();
@@ -130,7 +131,7 @@ public sealed class TutorialTests
 
         using Play game = Play.From(saves, Pupil.Brisk with { ExpectedErrors = [Preferences.FileName] });
         game.Wait(0.5);
-        game.Click(game.Shown("Notice")!.GetBelow<Button>()!.Owner);
+        game.Click(game.Shown("NoticePanel")!.GetBelow<Button>()!.Owner);
         game.Wait(0.5);
         // While the gun is still on its way there is time to open a panel, which must not hide the first customer.
         if (secondsLeft > 0) game.Click("Dock/guns");

@@ -26,13 +26,15 @@ public static class TutorialOverlay
         Image hand = Picture("hand").Named("Hand");
         hand.Rect.Pivot = Fingertip;
 
-        Lettering speech = Theme.Heading.At(46).Left;
-        Label line = Box("Line", 880, 250).Add(new Label(speech.Style) { Color = speech.Colour });
+        Lettering speech = Theme.Heading.At(50).Left;
+        // Centred, the text would jump each time that typing starts a new row.
+        TextStyle style = speech.Style with { HangsFromTop = true };
+        Label line = Box("Line", 880, 230).Add(new Label(style) { Color = speech.Colour });
         Image arrow = Picture("arrow_down", 64), shadow = Picture("arrow_shadow");
         Image box = Plate("speech_box", Theme.PanelWidth, 350).Named("Speech");
         box.From(Bottom, 0, 470).Hidden().Holding(
             Picture("guide").From(TopLeft, 260, 252),
-            line.At(-14, 8),
+            line.At(-14, -2),
             shadow.From(BottomRight, -74, 46),
             arrow.From(BottomRight, -74, 84));
 
