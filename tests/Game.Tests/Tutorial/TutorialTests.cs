@@ -83,7 +83,8 @@ public sealed class TutorialTests
     }
 
     [Theory]
-    [InlineData("level panel"), InlineData("catalogue"), InlineData("gun in hand"), InlineData("gun in flight"), InlineData("video")]
+    [InlineData("level panel"), InlineData("catalogue"), InlineData("gun in hand")]
+    [InlineData("gun in flight"), InlineData("video")]
     public void NightfallClearsTheScreenForItsLesson(string doing)
     {
         using Play game = Play.From(Pupil.BeforeFirstNight(hour: 21, minute: 50), Pupil.Brisk);
