@@ -14,6 +14,15 @@ internal sealed class SaveCommand : Command
         SetAction(given => Run(given.GetValue(level), given.GetRequiredValue(folder)));
     }
 
+    /// <summary>Puts prepared saves on the real disk, as if the player had left a moment ago.</summary>
+    public static void Write(SavedGame prepared, string folder)
+    {
+        SavedGame saves = (prepared with { Now = DateTime.Now }).In(DesktopHost.SystemCulture.Name);
+        var disk = new RealDisk();
+        foreach (string file in saves.Disk.List(SavedGame.Folder))
+            disk.Write(Path.Combine(folder, Path.GetFileName(file)), saves.Disk.Read(file)!);
+    }
+
     private static int Run(int level, DirectoryInfo folder)
     {
         int levels = CountLevels();
@@ -21,10 +30,7 @@ internal sealed class SaveCommand : Command
         if (folder.Exists && folder.EnumerateFileSystemInfos().Any())
             return Refuse($"{folder.FullName} is not empty, and a save is never overwritten.");
 
-        SavedGame saves = (Saves.AtLevel(level) with { Now = DateTime.Now }).In(DesktopHost.SystemCulture.Name);
-        var disk = new RealDisk();
-        foreach (string file in saves.Disk.List(SavedGame.Folder))
-            disk.Write(Path.Combine(folder.FullName, Path.GetFileName(file)), saves.Disk.Read(file)!);
+        Write(Saves.AtLevel(level), folder.FullName);
         Console.WriteLine(folder.FullName);
         return 0;
     }
