@@ -8,15 +8,21 @@ internal sealed partial class StormRun
 
     private const double GlanceSeconds = 0.6;
 
+    /// <summary>Turns of the wheel that cover the whole range of the zoom.</summary>
+    private const int Notches = 10;
+
+    private bool IsGuided => game.IsInTutorial && !game.App.IsPaused;
+
     private void ProveStillPlayable()
     {
         failingWrites = 0;
-        game.FrameSeconds = 0.1;
+        game.FrameSeconds = setup.FrameSeconds;
         LetGo();
-        game.Resize(540, 960);
         Achieve("pan", TryToPan);
         Achieve("open a gun", TryToOpenGun);
         Achieve("serve a customer", TryToServe);
+        Achieve("see time pass", DoesClockRun);
+        Achieve("ask for a video", () => !Rewards.IsVideoPending);
     }
 
     /// <summary>Tries again and again, because a lesson of the tutorial or closing time may come between.</summary>
@@ -45,10 +51,10 @@ internal sealed partial class StormRun
         return false;
     }
 
-    private bool IsGuided => game.IsInTutorial && !game.App.IsPaused;
-
     private bool TryToPan()
     {
+        // A wide window shows all of a young shop, with nowhere to pan to.
+        Zoom(Notches);
         Transform view = Camera.Main!.Transform;
         Vector2 grip = Screen.Size / 2, pull = Vector2.UnitX * Screen.Width / 4;
         game.Drag(grip, grip + pull);
@@ -67,15 +73,26 @@ internal sealed partial class StormRun
 
     private bool TryToServe() => game.Shown(Play.BubblePath) is { } bubble && TryToClick(bubble) && CountNew(SaleEvent) > 0;
 
+    private bool DoesClockRun()
+    {
+        TimeSpan before = game.Hub.timeManager.GameTime;
+        game.Wait(GlanceSeconds);
+        return game.Hub.timeManager.GameTime > before;
+    }
+
     private bool TryToClick(SceneObject thing)
     {
         // Zoomed out, the whole height of the shop is in view.
-        const int Notches = 10;
-        game.Scroll(Screen.Size / 2, -Notches);
-        game.Wait(GlanceSeconds);
+        Zoom(-Notches);
         game.PanTo(thing);
         if (!Sights.CanClick(game, thing)) return false;
         game.Click(thing);
         return true;
+    }
+
+    private void Zoom(int notches)
+    {
+        game.Scroll(Screen.Size / 2, notches);
+        game.Wait(GlanceSeconds);
     }
 }

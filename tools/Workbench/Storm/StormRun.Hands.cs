@@ -27,8 +27,10 @@ internal sealed partial class StormRun
         ("drawn frame", 6, run => run.Draw()),
         ("quit", 2, run => run.QuitAndReturn()),
         ("change of language", 1, run => run.ChangeLanguage()),
-        ("kill", 2, run => run.Launch(run.game.Saved.After(run.AnyAbsence()))),
+        ("kill", 2, run => run.Relaunch(run.game.Saved)),
         ("kill during a save", 1, run => run.KillDuringSave()),
+        // A relaunch frees a game that is stuck, so a look at the end alone would miss most of them.
+        ("lull of orderly play", 3, run => run.ProveStillPlayable()),
     ];
 
     private static readonly (string, int, Action<StormRun>) WatchAd = ("ad watched to its end", 0, run => run.EndAd(watched: true));

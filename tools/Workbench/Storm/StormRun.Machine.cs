@@ -40,6 +40,13 @@ internal sealed partial class StormRun
         Require(!Preferences.WasLost && !game.Logged("unreadable"), "A save was left unreadable.");
     }
 
+    private void Relaunch(SavedGame saves)
+    {
+        (int gold, int diamonds) = isPastWipe && FrameClock.Time >= savedAgainAt ? (game.Gold, game.Diamonds) : (0, 0);
+        Launch(saves.After(AnyAbsence()));
+        Require(game.Gold >= gold && game.Diamonds >= diamonds, "A relaunch has cost gold or diamonds.");
+    }
+
     private bool Fails(DiskOperation operation, string path) =>
         failingWrites > 0 && operation is not (DiskOperation.Read or DiskOperation.List) && dice.NextDouble() < failingWrites;
 
@@ -53,8 +60,13 @@ internal sealed partial class StormRun
     {
         if (dice.Next(4) == 0) game.App.Pause();
         SavedGame saves = game.Quit();
-        if (failingWrites == 0) NoteAsSaved();
-        Launch(saves.After(AnyAbsence()));
+        if (failingWrites == 0)
+        {
+            savedAgainAt = 0;
+            NoteAsSaved();
+        }
+
+        Relaunch(saves);
     }
 
     private void ChangeLanguage()
