@@ -1,6 +1,6 @@
 namespace BrassAndBarrel.Workbench;
 
-/// <summary>A part to buy upgrades for, and where to click and look for that. A headless game on the same saves finds it out.</summary>
+/// <summary>A part to buy upgrades for, and where to click and look, as found by a headless twin of the game.</summary>
 internal sealed record Errand(string Gun, int Part, Vector2 GunPoint, Vector2 TilePoint, Vector2 PayPoint, Rect LevelLabel)
 {
     /// <summary>Picks the least upgraded part of the guns that are in view without panning.</summary>

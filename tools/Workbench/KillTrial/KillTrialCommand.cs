@@ -13,12 +13,12 @@ internal sealed class KillTrialCommand : Command
     private const int PanelMilliseconds = 1500;
     private static readonly Setup Wide = new() { ScreenSize = new Vector2(1120, 630), Culture = DesktopHost.SystemCulture.Name };
 
-    private readonly Argument<FileInfo> program = new Argument<FileInfo>("PROGRAM") { Description = "The built game." }.AcceptExistingOnly();
+    private readonly Argument<FileInfo> program = new("PROGRAM") { Description = "The built game." };
     private readonly Option<int> kills = new("--kills") { Description = "How often to kill it.", DefaultValueFactory = _ => 50 };
 
     public KillTrialCommand() : base("kill-trial", "Kill the real game in mid-play. tools/kill-trial gives this a display.")
     {
-        Add(program);
+        Add(program.AcceptExistingOnly());
         Add(kills);
         SetAction(given => Run(given.GetRequiredValue(program).FullName, given.GetValue(kills)));
     }
@@ -95,9 +95,9 @@ internal sealed class KillTrialCommand : Command
         {
             game.FindWindow();
             game.Await("the shop", () => File.Exists(log) && File.ReadAllText(log).Contains($"Showing {GameApp.MainSceneName}"));
-            if (File.ReadLines(log).FirstOrDefault(line => line.Contains(" Error: ") || line.Contains("unreadable")) is { } trouble)
-                throw new InvalidOperationException(trouble);
-            return game;
+            string? trouble = File.ReadLines(log)
+                .FirstOrDefault(line => line.Contains(" Error: ") || line.Contains("unreadable"));
+            return trouble is null ? game : throw new InvalidOperationException(trouble);
         }
         catch
         {

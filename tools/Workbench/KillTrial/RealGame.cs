@@ -28,18 +28,20 @@ internal sealed class RealGame : IDisposable
     {
         for (var watch = Stopwatch.StartNew(); !condition(); Thread.Sleep(20))
         {
-            if (process.HasExited) throw new InvalidOperationException($"The game ended with code {process.ExitCode} before {what}.");
+            if (process.HasExited) throw new InvalidOperationException($"The game ended by itself before {what}.");
             if (watch.Elapsed > Patience) throw new TimeoutException($"Gave up waiting for {what}.");
         }
     }
 
-    public void Click(Vector2 point) => Call("xdotool", $"mousemove --window {window} {point.X:0} {size.Y - point.Y:0} click --delay 0 1");
+    public void Click(Vector2 point) =>
+        Call("xdotool", $"mousemove --window {window} {point.X:0} {size.Y - point.Y:0} click --delay 0 1");
 
     /// <summary>A fingerprint of the pixels in an area of the window.</summary>
     public string Look(Rect area)
     {
         Vector2 corner = new Vector2(area.Centre.X, size.Y - area.Centre.Y) - area.Size / 2;
-        return Call("import", $"-silent -window {window} -crop {area.Size.X:0}x{area.Size.Y:0}+{corner.X:0}+{corner.Y:0} -format %# info:");
+        string crop = $"{area.Size.X:0}x{area.Size.Y:0}+{corner.X:0}+{corner.Y:0}";
+        return Call("import", $"-silent -window {window} -crop {crop} -format %# info:");
     }
 
     /// <summary>Waits until an area has changed from what it showed, and has come to rest. Answers what it shows then.</summary>

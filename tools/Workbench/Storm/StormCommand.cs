@@ -26,7 +26,8 @@ internal sealed class StormCommand : Command
     {
         runs.Validators.Add(given =>
         {
-            if (given.Tokens is [var count] && int.TryParse(count.Value, out int n) && n < 1) given.AddError("Play at least one run.");
+            if (given.Tokens is [var count] && int.TryParse(count.Value, out int n) && n < 1)
+                given.AddError("Play at least one run.");
         });
         Add(seed);
         Add(runs);

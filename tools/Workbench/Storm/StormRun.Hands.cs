@@ -33,7 +33,7 @@ internal sealed partial class StormRun
         ("lull of orderly play", 3, run => run.ProveStillPlayable()),
     ];
 
-    private static readonly (string, int, Action<StormRun>) WatchAd = ("ad watched to its end", 0, run => run.EndAd(watched: true));
+    private static readonly (string, int, Action<StormRun>) WatchAd = ("ad watched", 0, run => run.EndAd(watched: true));
     private static readonly (string, int, Action<StormRun>) CloseAd = ("ad closed early", 0, run => run.EndAd(watched: false));
     private static readonly int TotalWeight = Repertoire.Sum(action => action.Weight);
 

@@ -1,6 +1,6 @@
 namespace BrassAndBarrel.Workbench;
 
-/// <summary>One seed of the storm. All that happens follows from the seed. This file: the run, and what must hold during it.</summary>
+/// <summary>One run of the storm, which follows from its seed alone. This file: the run, and what must hold during it.</summary>
 internal sealed partial class StormRun(int seed)
 {
     public const int Actions = 5000;
@@ -20,7 +20,7 @@ internal sealed partial class StormRun(int seed)
     private Play game = null!;
     private Holdings held = Holdings.None;
 
-    /// <summary>What the next launch must find. It falls behind <see cref="held"/> only while the disk can't be written.</summary>
+    /// <summary>What the next launch must find. It falls behind <see cref="held"/> only while writes fail.</summary>
     private Holdings safe = Holdings.None;
 
     private double savedAgainAt;
@@ -30,6 +30,9 @@ internal sealed partial class StormRun(int seed)
     public DirectoryInfo? PictureFolder { get; init; }
 
     public Tally Tally { get; } = new();
+
+    /// <summary>The seeds take turns: a fresh install, the middle of the game, its end.</summary>
+    private bool StartsFresh => seed % 3 == 1;
 
     /// <summary>Plays the seed to its end. Answers with the report of what broke, if anything did.</summary>
     public string? Blow()
@@ -67,9 +70,9 @@ internal sealed partial class StormRun(int seed)
 
     private SavedGame FirstSave()
     {
-        if (seed % 3 == 1) return Saves.None;
+        if (StartsFresh) return Saves.None;
 
-        int level = seed % 3 == 2 ? dice.Next(FirstLateLevel) : dice.Next(FirstLateLevel, LastLevel + 1);
+        int level = seed % 3 == 2 ? dice.Next(1, FirstLateLevel) : dice.Next(FirstLateLevel, LastLevel + 1);
         SavedGame saves = Saves.AtLevel(level).At(hour: dice.Next(24));
         // A full purse buys its way through the levels, and is one coin away from overflowing.
         return dice.Next(3) == 0 ? saves.WithGold(int.MaxValue) : saves;
@@ -100,7 +103,7 @@ internal sealed partial class StormRun(int seed)
     {
         // Until the tutorial's send-off, every launch begins a new game on purpose.
         if (Stored.CompletedTutorialStepsNew.Value < StepsThatKeepTheSave && held.Level == 0) return;
-        if (!isPastWipe && seed % 3 == 1) Tally.Reached("tutorials finished");
+        if (!isPastWipe && StartsFresh) Tally.Reached("tutorials finished");
         (safe, isPastWipe) = (held, true);
     }
 
