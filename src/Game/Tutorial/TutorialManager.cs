@@ -143,8 +143,9 @@ public sealed partial class TutorialManager : Component
     {
         GameEvents.Send("Tutorial", "Step", Step.text);
         if (Step.text == StopBoostKey) TimeSpeedController.Instance.isLongPress = false;
-        if (Step.text == SendOffKey) Stored.CompletedTutorialStepsNew.Value = SendOffProgress;
         Stored.StepText.Value = Step.text;
+        // Until this is on the disk, the next launch takes the player for a new one and wipes the shop.
+        if (Step.text == SendOffKey) Stored.CompletedTutorialStepsNew.Save(SendOffProgress);
     }
 
     /// <summary>One line of the guide, and what the player then taps.</summary>

@@ -68,6 +68,24 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void AKillAsTheSendOffAppearsKeepsTheFirstGun()
+    {
+        using Play game = Play.From(Saves.None, Pupil.Brisk);
+        game.FollowTo("guest15");
+        game.WaitUntil(() =>
+        {
+            if (Stored.StepText.Value == "guest16") return true;
+            Vector2 point = game.Shown("Tutorial/Ring") is { } ring ? game.PointOf(ring) : Screen.Size / 2;
+            game.App.Input.Press(point);
+            game.App.Input.Release(point);
+            return false;
+        });
+
+        using Play next = Play.From(game.Saved, Pupil.Brisk);
+        Assert.True(next.Hub.PlayerOwnsGun(TutorialManager.FirstGun));
+    }
+
+    [Fact]
     public void OfflineEarningsWaitForAStageThatStartsAtLaunch()
     {
         using Play game = Play.From(Pupil.BeforeFirstNight(hour: 23).After(TimeSpan.FromHours(1)), Pupil.Brisk);
