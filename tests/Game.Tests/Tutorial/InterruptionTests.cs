@@ -53,6 +53,26 @@ public sealed class InterruptionTests
     }
 
     [Fact]
+    public void BeingKilledAtEveryStopWithOnlyThePreviousPreferencesLeft()
+    {
+        List<SavedGame> leftBehind;
+        using (Play game = Play.From(Saves.None, Pupil.Brisk)) leftBehind = [.. game.Stops().Select(_ => game.Saved)];
+
+        foreach (SavedGame saves in leftBehind)
+        {
+            saves.Disk.Put(Path.Combine(SavedGame.Folder, Preferences.FileName), "torn");
+            using Play game = Play.From(saves, Pupil.Brisk with { ExpectedErrors = [Preferences.FileName] });
+            game.DismissNotice();
+            game.FollowToTheEnd();
+
+            // Nothing is wiped after a recovery, so the player may be on their own until the first customer comes.
+            if (game.Hub.GetGunCounts() == 0) game.Buy("x18c");
+            game.WaitUntil(() => game.IsInTutorial || Stored.BubbleTutorial.Value == BubbleTutorial.Done);
+            game.AssertPlayable();
+        }
+    }
+
+    [Fact]
     public void QuittingAtEveryStop()
     {
         for (int stop = 0; stop < StopCount; stop++) AssertStartsOverOrGoesOn(QuitAt(stop));

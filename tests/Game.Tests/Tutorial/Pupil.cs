@@ -48,6 +48,13 @@ internal static class Pupil
 
     public static void FollowToTheEnd(this Play game) => _ = game.Stops().Count();
 
+    public static void DismissNotice(this Play game)
+    {
+        game.Wait(0.5);
+        game.Click(game.Shown("NoticePanel")!.GetBelow<Button>()!.Owner);
+        game.Wait(0.5);
+    }
+
     /// <summary>After whatever the guide still has to say: the camera pans, a gun opens, and a customer pays.</summary>
     public static void AssertPlayable(this Play game)
     {

@@ -149,9 +149,7 @@ public sealed class TutorialTests
             saves.Disk.Put(path, "torn");
 
         using Play game = Play.From(saves, Pupil.Brisk with { ExpectedErrors = [Preferences.FileName] });
-        game.Wait(0.5);
-        game.Click(game.Shown("NoticePanel")!.GetBelow<Button>()!.Owner);
-        game.Wait(0.5);
+        game.DismissNotice();
         // While the gun is still on its way there is time to open a panel, which must not hide the first customer.
         if (secondsLeft > 0) game.Click("Dock/guns");
         game.WaitUntil(() => game.IsInTutorial);

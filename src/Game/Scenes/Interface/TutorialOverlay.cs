@@ -14,6 +14,7 @@ public static class TutorialOverlay
 
     private static readonly Vector2 Fingertip = new(0.15f, 0.91f);
     private static readonly Vector2 BesidePicture = new(45, -35);
+    private static readonly Vector2 BesideLock = new(130, 10);
     private static readonly Vector2 BesidePrice = new(115, -20);
 
     public static TutorialManager Build(Targets at, TimeManager clock, IReadOnlyList<SceneObject> panels)
@@ -113,7 +114,7 @@ public static class TutorialOverlay
         Press(line, button, after) with { scaleFactor = 1.7f, handOffset = BesidePrice };
 
     private static Step Cover(string line, SceneObject gun) =>
-        Tap(line, gun) with { isParentObject = true, childName = RackPlace.CoverName, scaleFactor = 1.9f };
+        Tap(line, gun) with { isParentObject = true, childName = RackPlace.CoverName, scaleFactor = 1.9f, handOffset = BesideLock };
 
     private static Step Bubble(string line, Targets at) => Tap(line, at.Spawner) with
     {
