@@ -49,6 +49,14 @@ public static class Saves
         SaveWithQuestsClaimed(guns);
     });
 
+    /// <summary>The last level and all its guns, with every part at the same level.</summary>
+    public static SavedGame WithEveryGun(int partLevel) => PastTutorial.With(() =>
+    {
+        LevelUpInfo[] table = Config(Tools.LoadCharacterUpgradeData)[0].levelUpInfos;
+        Stored.PlayerLevel.Value = table.Length - 1;
+        SaveWithQuestsClaimed([.. table.SelectMany(info => info.unlockedGuns).Select(id => Gun(id, partLevel, 0))]);
+    });
+
     public static SavedGame AndGun(this SavedGame saves, string id, int partLevel = 1, int secondsLeft = 0) =>
         saves.With(() => SaveWithQuestsClaimed([.. Tools.LoadGunData().guns, Gun(id, secondsLeft > 0 ? 0 : partLevel, secondsLeft)]));
 

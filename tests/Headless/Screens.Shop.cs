@@ -41,6 +41,15 @@ public static partial class Screens
         visit("sale-coins", game);
     }
 
+    private static void Sheet(Setup setup, ScreenVisitor visit)
+    {
+        foreach ((string stage, int partLevel) in ((string, int)[])[("bare", 0), ("half-built", 4), ("finished", 8)])
+        {
+            using Play game = GunSheet.Open(partLevel, setup, cellPixels: 500);
+            visit($"sheet-{stage}", game);
+        }
+    }
+
     private static void Guns(Setup setup, ScreenVisitor visit)
     {
         using Play game = Open(Saves.AtLevel(2).WithGold(5_000_000), setup);

@@ -9,6 +9,7 @@ public static partial class Screens
         new("shop", Shop),
         new("sale", Sale),
         new("guns", Guns),
+        new("sheet", Sheet),
         new("panels", Panels),
         new("offers", Offers),
         new("notices", Notices),
