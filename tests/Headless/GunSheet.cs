@@ -1,6 +1,6 @@
 namespace BrassAndBarrel.Headless;
 
-/// <summary>All the guns as the rack puts them together, taken off the wall and laid out side by side on a plain ground.</summary>
+/// <summary>All the guns as the rack puts them together, taken off the wall and laid out on a plain ground.</summary>
 public static class GunSheet
 {
     public const int Columns = 4;

@@ -30,8 +30,8 @@ public sealed class CameraController : SoleComponent<CameraController>
         return Flight(target, Camera.Main!.ScreenToWorld(targetUIPosition.Position), moveDuration, zoomSize, zoomDuration);
     }
 
-    public Sequence ResetCamera(Transform target) =>
-        Flight(target, originalTargetPositions.GetValueOrDefault(target, target.Position), resetDuration, lastZoomSize, resetDuration);
+    public Sequence ResetCamera(Transform target) => Flight(
+        target, originalTargetPositions.GetValueOrDefault(target, target.Position), resetDuration, lastZoomSize, resetDuration);
 
     protected override void OnCreate()
     {

@@ -10,6 +10,11 @@ public sealed class ClickGun : RackTap
 
     private const float RefitSeconds = 0.4f;
 
+    /// <summary>In the rack's scale: the length of a gun whose frame is as high as the screen, at the reference size.</summary>
+    private const float FullLength = 35;
+
+    private const float ReferenceCameraSize = 5;
+
     private static readonly PerRun<(ClickGun? PickedUp, ClickGun? Zoomed, bool IsBanned)> Rack = new();
 
     private Vector2 initialScale;
@@ -66,8 +71,8 @@ public sealed class ClickGun : RackTap
         assignedCamera.Owner.Show();
         blurImage.Show();
 
-        Move(isAlreadyOut ? new Sequence() : CameraController.Instance.MoveToTarget(Transform), new Vector2(targetScaleFactor), rotateAngle)
-            .OnComplete(() => Rack.Value.Zoomed = this);
+        Sequence flight = isAlreadyOut ? new Sequence() : CameraController.Instance.MoveToTarget(Transform);
+        Move(flight, new Vector2(targetScaleFactor), rotateAngle).OnComplete(() => Rack.Value.Zoomed = this);
         image?.Fade(1, scaleDuration);
     }
 
@@ -83,14 +88,15 @@ public sealed class ClickGun : RackTap
         image?.Fade(0, scaleDuration);
     }
 
-    /// <summary>Works out the scale at which the gun fills its frame; a wide gun is given a little more than a tall one.</summary>
+    /// <summary>Works out the scale at which the gun fills its frame; a wide gun gets a little more than a tall one.</summary>
     public void AdjustScaleFactorBasedOnColliderSize(bool forceUpdate)
     {
         if (uiImage is null) return;
 
         Vector2 outline = Owner.Require<ColliderResizer>().parentCollider.Size;
         float shape = SmoothAspectRatioAdjustment(outline.X / outline.Y * 1.5f, idealAspectRatio: 2);
-        float factor = shape * 35 * uiImage.Size.Y / (Canvas.Height * Math.Max(outline.X, outline.Y)) * mainCamera.OrthographicSize / 5;
+        float length = FullLength * uiImage.Size.Y / Canvas.Height * mainCamera.OrthographicSize / ReferenceCameraSize;
+        float factor = shape * length / Math.Max(outline.X, outline.Y);
         if (!float.IsNormal(factor))
         {
             Log.Warning("Invalid scale factor. Skipping scale adjustment.", Owner);

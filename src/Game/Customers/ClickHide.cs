@@ -42,7 +42,8 @@ public sealed class ClickHide : RackTap
     protected override void OnStart()
     {
         if (uiPanel is null) Log.Warning(NoPanelWarning, Owner);
-        else if (uiPanel.Get<StatisticsPanelManager>() is null) Log.Warning("StatisticsPanelManager component not found on uiPanel!", Owner);
+        else if (uiPanel.Get<StatisticsPanelManager>() is null)
+            Log.Warning("StatisticsPanelManager component not found on uiPanel!", Owner);
         base.OnStart();
     }
 

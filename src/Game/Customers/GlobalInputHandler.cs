@@ -10,6 +10,8 @@ public sealed class GlobalInputHandler : Component
     /// <summary>The clear area around the upgrade panel: the only piece of the interface that counts as empty space.</summary>
     public required SceneObject backdrop { get; init; }
 
+    private bool IsStill => mouseDownPosition is { } pressed && Vector2.Distance(pressed, Input.Position) <= dragThreshold;
+
     private bool IsOverEmptySpace =>
         (Input.Hovered is null || Input.Hovered == backdrop) && SolidCollider.CastRay(Camera.Main!, Input.Position) is null;
 
@@ -17,7 +19,6 @@ public sealed class GlobalInputHandler : Component
     {
         if (TutorialManager.IsInTutorial || ClickGun.isScaling) mouseDownPosition = null;
         else if (Input.WentDown) mouseDownPosition = Input.Position;
-        else if (Input.WentUp && mouseDownPosition is { } pressed && Vector2.Distance(pressed, Input.Position) <= dragThreshold && IsOverEmptySpace)
-            ClickGun.currentScaled?.ResetObject();
+        else if (Input.WentUp && IsStill && IsOverEmptySpace) ClickGun.currentScaled?.ResetObject();
     }
 }

@@ -1,6 +1,6 @@
 namespace BrassAndBarrel.Game;
 
-/// <summary>Refuses taps on the rack for a moment after its panel has closed, so that the closing tap hits nothing else.</summary>
+/// <summary>Refuses taps on the rack for a moment after its panel closes, so that the closing tap hits nothing else.</summary>
 public sealed class UIElementHandler : Component
 {
     private const float cooldownTime = 0.1f;

@@ -16,6 +16,8 @@ public sealed class DynamicSpriteLoader : Component
 
     public MoveDirection moveDirection { get; init; }
 
+    public bool IsHopping => upgradeAnimation is { IsActive: true };
+
     private Vector2 Hop => HopDistance * moveDirection switch
     {
         MoveDirection.Up => Vector2.UnitY,
@@ -27,7 +29,7 @@ public sealed class DynamicSpriteLoader : Component
     /// <summary>Makes the part swell, hop and flash.</summary>
     public void PlayUpgradeAnimation()
     {
-        if (upgradeAnimation is { IsActive: true }) return;
+        if (IsHopping) return;
 
         Vector2 initialScale = Transform.LocalScale, place = Transform.LocalPosition;
         upgradeAnimation = new Sequence()
@@ -52,8 +54,8 @@ public sealed class DynamicSpriteLoader : Component
     protected override void OnDisabled() => RemoveSpriteRenderer();
 
     // The renderer comes and goes with the object's activity, so each step looks for it anew.
-    private Tween Flash(Color to, float seconds) =>
-        Tweens.TweenColor(Owner, () => spriteRenderer?.Color ?? Color.White, colour => spriteRenderer?.Color = colour, to, seconds);
+    private Tween Flash(Color to, float seconds) => Tweens.TweenColor(
+        Owner, () => spriteRenderer?.Color ?? Color.White, colour => spriteRenderer?.Color = colour, to, seconds);
 
     private void AddSpriteRenderer() => spriteRenderer = Owner.Add(new SpriteRenderer { SortingOrder = layerNum });
 

@@ -61,7 +61,8 @@ public sealed class GunComponentPrefab : Component
 
     public void SetupComponentName(string name, string comName, string gName, bool isDefault, bool _isSpriteSuffix)
     {
-        (iconName, componentName, gunName, isCommonComponent, isSpriteSuffix) = (name, comName, gName, isDefault, _isSpriteSuffix);
+        (iconName, componentName, gunName) = (name, comName, gName);
+        (isCommonComponent, isSpriteSuffix) = (isDefault, _isSpriteSuffix);
         componentNameText?.Text = componentName;
     }
 

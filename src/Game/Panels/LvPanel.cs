@@ -64,7 +64,8 @@ public sealed class LvPanel : Component
     private void UpdatePanelData(SceneObject page, int level)
     {
         LevelUpInfo info = Hub.LevelTable[level];
-        SceneObject list = page.Find(GunList) ?? page.Find("GunContainer") ?? page.AddChild(new SceneObject("GunContainer", new AnchoredRect()));
+        SceneObject list = page.Find(GunList) ?? page.Find("GunContainer")
+            ?? page.AddChild(new SceneObject("GunContainer", new AnchoredRect()));
         list.DestroyChildren();
         foreach (string gunName in info.unlockedGuns) SetupGunItem(itemPrefab.Copy(list), gunName);
 

@@ -30,7 +30,7 @@ public sealed class QuestPanelManager : Component
     public static List<int> ListedQuests()
     {
         if (PlayerDataHandler.Instance.playerQuestData is not null && DataManager.Instance.questData is not null)
-            return [.. Enumerable.Range(0, QuestCount).Where(i => States[i] is PlayerData.Open or PlayerData.Achieved).Take(Slots)];
+            return [.. Enumerable.Range(0, QuestCount).Where(IsUnclaimed).Take(Slots)];
 
         Log.Error("Player or quest data is not properly loaded.");
         return [];
@@ -39,6 +39,8 @@ public sealed class QuestPanelManager : Component
     public static bool CanReceiveQuest() => ListedQuests().Exists(i => States[i] == PlayerData.Achieved);
 
     protected override void OnEnabled() => UpdateQuestPanel(afterClaim: false);
+
+    private static bool IsUnclaimed(int index) => States[index] is PlayerData.Open or PlayerData.Achieved;
 
     private static void ShowQuestCompletionPopup(Quest quest) =>
         GameManager.Instance.popupManager.ShowPopup(quest.describe.ToLowerInvariant(), null);
@@ -51,7 +53,8 @@ public sealed class QuestPanelManager : Component
             bool isAchieved = States[index] == PlayerData.Achieved;
             DisplayQuest(index, slot, isAchieved);
             // An achieved quest that has only now moved into view was not announced when it was achieved.
-            if (afterClaim && isAchieved && (index == QuestCount - 1 || slot == Slots - 1)) ShowQuestCompletionPopup(Quests[index]);
+            if (afterClaim && isAchieved && (index == QuestCount - 1 || slot == Slots - 1))
+                ShowQuestCompletionPopup(Quests[index]);
         }
 
         for (int slot = 0; slot < Slots; slot++) questNodes[slot].SetActive(slot < listed.Count);

@@ -34,10 +34,12 @@ public sealed partial class StatisticsPanelManager
         weaponTypeRevenueContentTransform.DestroyChildren();
         foreach (GunTypeData.WeaponTypeData type in WeaponTypes)
         {
-            string[] usable = Array.FindAll(type.models, id => Hub.CatalogueItem(id) is not null && Hub.PlayerOwnsGunAndZeroDuration(id));
+            string[] usable = Array.FindAll(
+                type.models, id => Hub.CatalogueItem(id) is not null && Hub.PlayerOwnsGunAndZeroDuration(id));
             if (usable.Length == 0) continue;
 
-            NameAfterType(weaponTypePrefab.Copy(ownedWeaponsContentTransform).GetBelow<Label>(includeInactive: true), type.type, "statistics");
+            SceneObject heading = weaponTypePrefab.Copy(ownedWeaponsContentTransform);
+            NameAfterType(heading.GetBelow<Label>(includeInactive: true), type.type, "statistics");
             foreach (string id in usable) GenerateOwnedWeaponItem(id);
             GenerateWeaponTypeRevenueItem(type.type, usable.Select(Hub.calculateSingleGunIncome).Aggregate(Amounts.Add));
         }

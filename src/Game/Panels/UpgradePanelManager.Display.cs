@@ -59,7 +59,8 @@ public sealed partial class UpgradePanelManager
     private void ShowPart(GunComponentPrefab tile, string levelPrefix)
     {
         // A part that is not there yet is shown as it will first be.
-        if (PartNamed(tile.componentName) is { } part) displayImage.Show(PartPictures.NameOf(tile.gunName, part, Math.Max(tile.level, 1)));
+        if (PartNamed(tile.componentName) is { } part)
+            displayImage.Show(PartPictures.NameOf(tile.gunName, part, Math.Max(tile.level, 1)));
         if (Hub.stringTable.TryGet(tile.componentName, out string? name)) levelText.Text = $"{levelPrefix}{tile.level}: {name}";
         GetUpgradeCost(tile.componentName, tile.level + 1);
     }

@@ -20,7 +20,7 @@ public sealed partial class UpgradePanelManager : Component
 
     public required ScrollView scrollRect { get; init; }
 
-    /// <summary>The closing backdrop. Its button is locked after each upgrade, so that a stray click doesn't close the panel.</summary>
+    /// <summary>The closing backdrop. Its button is locked after each upgrade, against a stray click.</summary>
     public required Image BgImage { get; init; }
 
     private static GameManager Hub => GameManager.Instance;

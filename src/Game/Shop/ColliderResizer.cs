@@ -14,10 +14,12 @@ public sealed class ColliderResizer : Component
 
     public ClickGun? clickGun { get; private set; }
 
-    /// <param name="time">Seconds to wait first. After a wait the gun glides to its new fit; without one it is there at once.</param>
+    /// <param name="time">Seconds to wait first. After a wait the gun glides to its new fit; without one it jumps.</param>
     public IEnumerable<Wait> UpdateBox(float time)
     {
         if (time != 0) yield return Wait.Seconds(time);
+        // The speed-up shortens that wait but not a new part's hop, and a part is only measured at rest.
+        while (time != 0 && Owner.AllBelow<DynamicSpriteLoader>().Any(part => part.IsHopping)) yield return Wait.NextFrame;
 
         List<Rect> pictures = [.. Owner.AllBelow<SpriteRenderer>()
             .Where(picture => picture is { IsLive: true, Sprite: not null })

@@ -16,7 +16,8 @@ public sealed partial class GameManager
     /// <summary>The bonus offer's button is hidden only because a gun is picked up.</summary>
     public bool isManualHideBtn { get; set; }
 
-    public void FreshGunCom(PlayerGunData.Gun gun, bool isUpgrade) => FreshTheGunCom(gun, allGunsData, gunsObj.Transform, isUpgrade);
+    public void FreshGunCom(PlayerGunData.Gun gun, bool isUpgrade) =>
+        FreshTheGunCom(gun, allGunsData, gunsObj.Transform, isUpgrade);
 
     /// <summary>Shows each part of a usable gun at its level, and fits the gun's tap area to what is shown.</summary>
     public void FreshTheGunCom(PlayerGunData.Gun gun, List<GunData> allGunsData, Transform gunsObjTransform, bool isUpgrade)
@@ -57,11 +58,12 @@ public sealed partial class GameManager
         isManualHideBtn |= inspireBtn.IsActive;
         inspireBtn.Hide();
         panelOpening?.Stop();
-        panelOpening = Tween.After(PanelDelaySeconds / FrameClock.TimeScale, () =>
+        // On the same clock as the flight, so that the two arrive together even if the speed-up ends meanwhile.
+        panelOpening = Tween.After(PanelDelaySeconds, () =>
         {
             upgradePanelManager.upgradePanel.Show();
             upgradePanelManager.DisplayGunComponents(design, gun.componentLevels);
-        }).IgnoringTimeScale();
+        });
     }
 
     /// <summary>The panel leaves with its gun, also when it has not opened yet.</summary>

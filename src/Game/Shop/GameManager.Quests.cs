@@ -30,7 +30,7 @@ public sealed partial class GameManager
     private void CheckUnlockQuest(string weaponName, bool onlyIfOpen) =>
         AchieveFirst(onlyIfOpen, (_, text) => text == "unlock_tb " + weaponName.ToLowerInvariant());
 
-    /// <summary>Catches up on quests that the player had met before they were there, or before their file was made anew.</summary>
+    /// <summary>Catches up on quests that the player met before they existed, or before their file was made anew.</summary>
     private void CheckGunsQuest()
     {
         foreach (PlayerGunData.Gun gun in KnownGuns())

@@ -20,8 +20,9 @@ public sealed partial class GameManager
 
     private static void UpdateCameraBoundary(BoundaryPreset? preset)
     {
+        PanZoomController? controller = Camera.Main?.Owner.Get<PanZoomController>();
         if (preset is null) Log.Warning("No valid BoundaryPreset found for the current level.");
-        else if (Camera.Main?.Owner.Get<PanZoomController>() is { } controller) controller.BoundaryMax = new(preset.right, preset.top);
+        else if (controller is not null) controller.BoundaryMax = new(preset.right, preset.top);
         else Log.Warning("The pan and zoom controller was not found on the main camera.");
     }
 
@@ -64,8 +65,8 @@ public sealed partial class GameManager
     private static SceneObject CreateCornerSprite(SceneObject piece, Vector2 position)
     {
         SpriteRenderer look = piece.Require<SpriteRenderer>();
-        return new SceneObject(piece.Name).At(position)
-            .With(new SpriteRenderer { Sprite = look.Sprite, SortingLayer = look.SortingLayer, SortingOrder = look.SortingOrder });
+        return new SceneObject(piece.Name).At(position).With(
+            new SpriteRenderer { Sprite = look.Sprite, SortingLayer = look.SortingLayer, SortingOrder = look.SortingOrder });
     }
 
     /// <summary>The upper corner of the area over which the camera can be moved.</summary>

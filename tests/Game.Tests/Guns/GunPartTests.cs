@@ -57,13 +57,15 @@ public sealed class GunPartTests
             }
 
             using SKBitmap sheet = game.Render();
-            floating.AddRange(guns.Where((_, i) => Islands(sheet, i, guns.Count) != 1).Select(gun => $"{gun.Name}: {PartAt(gun, turn)?.Name}"));
+            floating.AddRange(guns.Where((_, i) => Islands(sheet, i, guns.Count) != 1)
+                .Select(gun => $"{gun.Name}: {PartAt(gun, turn)?.Name}"));
         }
 
         Assert.True(floating.Count == 0, string.Join('\n', floating));
     }
 
-    private static SceneObject? PartAt(SceneObject gun, int index) => new RackPlace(gun).Parts!.Children.ElementAtOrDefault(index);
+    private static SceneObject? PartAt(SceneObject gun, int index) =>
+        new RackPlace(gun).Parts!.Children.ElementAtOrDefault(index);
 
     private static IEnumerable<string> PartsShown(Play game, string gun) =>
         RackPlace.Of(game.Hub.gunsObj, gun)!.Parts!.AllBelow<SpriteRenderer>().Select(picture => picture.Owner.Name);

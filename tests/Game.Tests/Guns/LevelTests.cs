@@ -11,8 +11,9 @@ public sealed class LevelTests
 
         Assert.Equal(("LV.9", "100%", 1f), (hub.lvText.Text, hub.lvProgress.Text, hub.lvProgressFill.Fill));
         Assert.Equal(10 * Scenery.BayWidth, hub.tiledSprite!.Size.X, 0.01);
-        Assert.Equal(10 * 4, hub.cornerSpriteParent!.Children.DistinctBy(piece => (piece.Name, piece.Transform.Position)).Count());
-        Assert.Equal(10 * 4, hub.cornerSpriteParent.Children.Count);
+        IReadOnlyList<SceneObject> corners = hub.cornerSpriteParent!.Children;
+        Assert.Equal(10 * hub.cornerSprites.Count, corners.Count);
+        Assert.Distinct(corners.Select(piece => (piece.Name, piece.Transform.Position)));
         game.PickUp("walrus99");
         Assert.Equal("WALRUS99", game.TextOf("UpgradePanel/Title"));
     }
@@ -20,14 +21,14 @@ public sealed class LevelTests
     [Fact]
     public void The_panel_gains_a_page_with_the_level_and_opening_it_clears_the_dot_for_good()
     {
-        using var game = Play.From(Saves.WithGun("x18c", partLevel: 8).WithGold(5000));
+        using var game = Play.From(Saves.WithGun("up45", partLevel: 8).WithGold(5000));
         Assert.Equal("75%", game.Hub.lvProgress.Text);
         OpenPanel(game);
         Assert.Equal((false, false), Arrows(game));
         Assert.Equal("1/2", game.TextOf("LevelPanel/GunProgressText"));
         game.Click("LevelPanel/Close");
 
-        game.Buy("up45");
+        game.Buy("x18c");
         Assert.True(game.Hub.redPointLv.IsActive);
         OpenPanel(game);
         Assert.Equal((true, false), Arrows(game));

@@ -75,7 +75,8 @@ public sealed class QuestTests
 
         popups.ShowPopup("unlock_tb unlock_tbx lost_tb", null);
         game.Wait(0.6);
-        Assert.Equal(("Unlock unlock_tbx lost_tb", 1f), (game.TextOf("Popup"), game.Shown("Popup")!.Require<CanvasGroup>().Alpha));
+        Assert.Equal("Unlock unlock_tbx lost_tb", game.TextOf("Popup"));
+        Assert.Equal(1, game.Shown("Popup")!.Require<CanvasGroup>().Alpha);
         Assert.Equal(6, popups.popupPool.parentTransform.Children.Count);
     }
 

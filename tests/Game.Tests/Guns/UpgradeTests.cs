@@ -6,9 +6,8 @@ public sealed class UpgradeTests
     [Fact]
     public void A_player_buys_and_builds_a_gun_claims_its_quests_levels_up_and_finds_it_all_again()
     {
-        using var game = Play.From(Saves.PastTutorial.WithGold(100_000));
+        using var game = Play.From(Saves.WithGun("up45", partLevel: 0).WithGold(100_000));
         game.Buy("x18c");
-        game.Buy("up45");
         game.Wait(3.5);
         game.PickUp("x18c");
         foreach (string part in (string[])["barrel", "magazine", "reargrip", "optic", "ammo"]) game.Upgrade(part, times: 8);
@@ -18,7 +17,7 @@ public sealed class UpgradeTests
 
         game.Click("Dock/quests");
         game.Wait(0.4);
-        for (int claims = 0; claims < 5; claims++) game.Click("QuestPanel/claim");
+        for (int claims = 0; claims < 4; claims++) game.Click("QuestPanel/claim");
         Assert.False(game.Sees("QuestsDot"));
         (int gold, int diamonds) = (game.Gold, game.Diamonds);
 
@@ -41,7 +40,8 @@ public sealed class UpgradeTests
 
         game.Upgrade("barrel", times: 2);
         // One step of forty is 2.5%, and a half goes to the even number.
-        Assert.Equal((0, "Lv 1: Barrel", "2 % "), (game.Gold, game.TextOf("UpgradePanel/PartName"), game.TextOf("UpgradePanel/Completion")));
+        Assert.Equal((0, "Lv 1: Barrel", "2 % "),
+            (game.Gold, game.TextOf("UpgradePanel/PartName"), game.TextOf("UpgradePanel/Completion")));
         using Play afterKill = Play.From(game.Saved);
         Assert.Equal((0, true), (afterKill.Gold, afterKill.Sees("Rack/x18c_barrel_1")));
     }

@@ -119,10 +119,14 @@ public sealed class ZoomTests
         game.Upgrade("barrel", times: 8);
         game.Wait(1);
 
-        Rect card = game.Shown("UpgradePanel/Card")!.Rect.WorldArea, title = game.Shown("UpgradePanel/card_title")!.Rect.WorldArea;
+        Rect card = game.Shown("UpgradePanel/Card")!.Rect.WorldArea;
+        Rect title = game.Shown("UpgradePanel/card_title")!.Rect.WorldArea;
         Vector2[] points =
         [
-            game.PointOf(game.Shown("UpgradePanel/Pay")!), card.Centre, card.Min + new Vector2(10), title.Centre with { Y = title.Max.Y - 4 },
+            game.PointOf(game.Shown("UpgradePanel/Pay")!),
+            card.Centre,
+            card.Min + new Vector2(10),
+            title.Centre with { Y = title.Max.Y - 4 },
         ];
         foreach (Vector2 point in points)
         {
@@ -190,6 +194,7 @@ public sealed class ZoomTests
         var game = Play.From(RichShop.At(6), Coarse);
         game.Wait(0.5);
         if (spedUp) game.Click("Dock/speed_up");
+        game.Frame();
         Assert.Equal(spedUp ? 3 : 1, FrameClock.TimeScale);
         return game;
     }

@@ -34,10 +34,11 @@ public static partial class Kit
     {
         SceneObject column = Column(content);
         Image card = Plate("card", Theme.PanelWidth, column.Rect.SizeDelta.Y + CardHead + CardFoot).Named("Card");
-        card.TakesPointer = true;
+        Image titlePlate = Plate("card_title", 680, 140);
+        card.TakesPointer = titlePlate.TakesPointer = true;
         return card.Holding(
             column.At(0, CardShift),
-            Plate("card_title", 680, 140).From(Top, 0, -14).Holding(title.At(0, 4)),
+            titlePlate.From(Top, 0, -14).Holding(title.At(0, 4)),
             CloseButton(close).From(TopRight, -52, -40));
     }
 }

@@ -42,7 +42,9 @@ public static class Rack
     {
         SpriteRenderer frame = Prop(PartPictures.FrameOf(design.gunName), Depths.Rack, FrameOrder).Named(RackPlace.FrameName);
         SpriteRenderer cover = Prop("gun_cover", Depths.Rack, CoverOrder).Named(RackPlace.CoverName);
-        cover.Owner.With(new FlatCollider { Size = cover.Size, Enabled = false }, new ClickHide { uiPanel = gunList, blockingUIElements = panels });
+        cover.Owner.With(
+            new FlatCollider { Size = cover.Size, Enabled = false },
+            new ClickHide { uiPanel = gunList, blockingUIElements = panels });
 
         return new SceneObject(design.gunName).Scaled(RackPlace.GunScale)
             .With(
@@ -64,11 +66,12 @@ public static class Rack
                 frame.Owner.Hidden(),
                 cover.Owner.Scaled(ShopScale).Hidden(),
                 new SceneObject(RackPlace.ProgressName).Scaled(ShopScale).At(0, -0.62f * ShopScale).Hidden(),
-                new SceneObject(RackPlace.PartsName).Hidden().Holding(design.components.SelectMany(part => Parts(design, part, frame.Sprite!))),
+                new SceneObject(RackPlace.PartsName).Hidden()
+                    .Holding(design.components.SelectMany(part => Parts(design, part, frame.Sprite!))),
                 new SceneObject(RackPlace.IncomeLabelName).Scaled(ShopScale).Holding(RisingAmount(54).At(0, 0.45f)));
     }
 
-    /// <summary>A gun's own parts are drawn in its frame's space; a common part goes where the frame has a marker for it.</summary>
+    /// <summary>A gun's own parts are drawn in its frame's space; a common part goes to the frame's marker for it.</summary>
     private static IEnumerable<SceneObject> Parts(GunData design, ComponentData part, Sprite frame)
     {
         if (part.componentName == PartPictures.Ammo) return [];
