@@ -50,7 +50,7 @@ public sealed partial class Painter : IDisposable
         Rect pixels = area.Through(toWorld * worldToPixels);
         visible = new Rect(Vector2.Max(visible.Min, pixels.Min), Vector2.Min(visible.Max, pixels.Max));
         canvas.Save();
-        canvas.ResetMatrix();
+        SetMatrix(Matrix3x2.Identity);
         canvas.ClipRect(ToSkia(pixels));
         return confinement;
     }
@@ -81,7 +81,12 @@ public sealed partial class Painter : IDisposable
 
     private static SKRect ToSkia(Rect area) => new(area.Min.X, area.Min.Y, area.Max.X, area.Max.Y);
 
-    private void SetMatrix(in Matrix3x2 m) => canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
+    private void SetMatrix(in Matrix3x2 m)
+    {
+        canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
+        // A turned picture's edge would be a staircase; upright ones keep hard edges, so that tiles meet without a seam.
+        picturePaint.IsAntialias = m.M12 != 0;
+    }
 
     private void Prepare(in Matrix3x2 toPixels, Color colour, float strokeWidth)
     {
