@@ -30,9 +30,14 @@ internal sealed class LineFitter
 
     public bool Overflows { get; }
 
+    public bool BreaksWord => Lines.Exists(line => line.First > 0 && IsInsideWord(line.First));
+
     public float LineHeight => FontSize * (text.HasTallScript ? TallLineHeight : UsualLineHeight);
 
     public Vector2 Size => new(widest * FontSize, Lines.Count * LineHeight);
+
+    private bool IsInsideWord(int i) =>
+        !Characters.IsNewLine(text.Clusters[i - 1].Lead) && text.Clusters[i].BreakBefore != BreakChance.Good;
 
     private bool Fit()
     {

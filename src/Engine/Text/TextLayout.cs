@@ -18,6 +18,7 @@ public sealed class TextLayout : IDisposable
         Size = fitted.Size;
         FontSize = fitted.FontSize;
         Overflows = fitted.Overflows;
+        BreaksWord = fitted.BreaksWord;
         HasMissingGlyphs = shaped.HasMissingGlyphs;
 
         float capHeight = (fonts.General?.CapHeight ?? FontFace.UsualCapHeight) * FontSize;
@@ -44,6 +45,9 @@ public sealed class TextLayout : IDisposable
 
     /// <summary>Whether it does not fit its box even at the smallest size.</summary>
     public bool Overflows { get; }
+
+    /// <summary>Whether a line had to end inside a word.</summary>
+    public bool BreaksWord { get; }
 
     public bool HasMissingGlyphs { get; }
 
