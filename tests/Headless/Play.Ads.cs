@@ -31,6 +31,8 @@ public sealed partial class Play
     {
         WaitUntil(() => App.IsPaused, limitSeconds: 1);
         Click($"{AdPath}/Close");
+        // The outcome reaches the game in its first frame after the pause.
+        Frame();
     }
 
     private Providers MakeProviders()

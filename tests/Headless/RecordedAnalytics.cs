@@ -1,7 +1,7 @@
 namespace BrassAndBarrel.Headless;
 
 /// <summary>An analytics provider that keeps its events in memory.</summary>
-/// <param name="status">The answer to the start-up check, given on the spot; null holds it until <see cref="FinishCheck"/>.</param>
+/// <param name="status">The answer to the start-up check; null holds it until <see cref="FinishCheck"/>.</param>
 public sealed class RecordedAnalytics(AnalyticsStatus? status = AnalyticsStatus.Ready) : IAnalyticsProvider
 {
     private Action<AnalyticsStatus>? check;
@@ -16,5 +16,6 @@ public sealed class RecordedAnalytics(AnalyticsStatus? status = AnalyticsStatus.
         if (status is { } known) completed(known);
     }
 
-    public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters) => Events.Add(new(name, [.. parameters]));
+    public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters) =>
+        Events.Add(new(name, [.. parameters]));
 }

@@ -6,6 +6,7 @@ public static partial class Screens
     public static IReadOnlyList<Tour> All { get; } =
     [
         new("loading", Loading),
+        new("ads", Ads),
         new("shop", Shop),
         new("sale", Sale),
         new("guns", Guns),

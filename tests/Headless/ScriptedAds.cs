@@ -33,8 +33,8 @@ public sealed class ScriptedAds : IAdProvider
         }
     }
 
-    public void Pay(AdFormat format, double revenue) => Reported?.Invoke(
-        new AdEvent(format, units[format], AdEventKind.RevenuePaid, new AdRecord("scripted", units[format], $"{format}", revenue)));
+    public void Pay(AdFormat format, double revenue) => Reported?.Invoke(new AdEvent(
+        format, units[format], AdEventKind.RevenuePaid, new AdRecord("scripted", units[format], $"{format}", revenue)));
 
     void IAdProvider.Initialize(string key)
     {

@@ -8,5 +8,6 @@ var workbench = new RootCommand($"Tools for the developers of {GameApp.Title}.")
     new PaceCommand(),
     new KillTrialCommand(),
     new OverlayCommand(),
+    new AdTestCommand(),
 };
 return workbench.Parse(args).Invoke();

@@ -33,6 +33,10 @@ public static class Assets
         return Begin(address, () => Atlas.Load(path));
     }
 
+    /// <summary>Loads the atlas on the spot, for a scene that starts with no loading screen.</summary>
+    public static AssetHandle<Atlas> LoadAtlasNow(string address) =>
+        new(address, () => Atlas.Load(PathOf(address)), inBackground: false);
+
     /// <summary>Reads one small asset on the spot; null if it is missing or unreadable.</summary>
     public static T? LoadResource<T>(string name, JsonTypeInfo<T> type) where T : class
     {

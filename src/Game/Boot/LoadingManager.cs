@@ -45,6 +45,14 @@ public sealed class LoadingManager : Component
         _ => Locales.DefaultCode,
     };
 
+    public static void SelectLocale()
+    {
+        string code = SystemLanguageToLocaleCode(DeviceLanguage);
+        bool isAvailable = Locales.IsAvailable(code);
+        if (!isAvailable) Log.Warning($"Locale not found for system language: {DeviceLanguage}. Using default locale.");
+        Locales.Select(isAvailable ? code : Locales.DefaultCode);
+    }
+
     public void LoadSceneAsync(string sceneName)
     {
         SceneLoad asyncLoad = Scene.Load(sceneName, holdActivation: true);
@@ -87,14 +95,6 @@ public sealed class LoadingManager : Component
         {
             Fail(exception.Message);
         }
-    }
-
-    private static void SelectLocale()
-    {
-        string code = SystemLanguageToLocaleCode(DeviceLanguage);
-        bool isAvailable = Locales.IsAvailable(code);
-        if (!isAvailable) Log.Warning($"Locale not found for system language: {DeviceLanguage}. Using default locale.");
-        Locales.Select(isAvailable ? code : Locales.DefaultCode);
     }
 
     /// <summary>Answers what failed, if anything. The atlas comes first, because the data's last step writes a save.</summary>

@@ -25,7 +25,7 @@ public sealed class OstrelAdImp : SceneObjectSingleton<OstrelAdImp>, ISDKMediati
         onInitComplete = onComplete;
         if (Assets.LoadResource(OstrelAdSetting.ResourceName, ConfigJson.Default.OstrelAdSetting) is not { } settings)
         {
-            OstrelDebug.LogError($"The ad settings '{OstrelAdSetting.ResourceName}' are missing or unreadable: there are no ads.");
+            OstrelDebug.LogError($"The ad settings '{OstrelAdSetting.ResourceName}' are missing or unreadable: no ads.");
             return;
         }
 

@@ -3,7 +3,7 @@ namespace OstrelSdk;
 /// <summary>A lasting host on which the ad layer runs actions after a delay.</summary>
 public sealed class CoroutineController : SceneObjectSingleton<CoroutineController>
 {
-    public static CoroutineInfo? CreateCoroutine(IEnumerable<Wait>? routine) => routine is null ? null : new CoroutineInfo(routine);
+    public static CoroutineInfo? CreateCoroutine(IEnumerable<Wait>? routine) => routine is null ? null : new(routine);
 
     public void DelayDoAction(float delay, Action? action) => DelayDoAction(delay, realtime: false, action);
 

@@ -9,7 +9,7 @@ public interface IAdProvider
 
     void Initialize(string key);
 
-    /// <summary>Fetches a full-screen ad. Ends in <see cref="AdEventKind.Loaded"/> or <see cref="AdEventKind.LoadFailed"/>.</summary>
+    /// <summary>Fetches a full-screen ad. A report tells whether it loaded or failed to.</summary>
     void Load(AdFormat format, string unitId);
 
     bool IsReady(AdFormat format, string unitId);
