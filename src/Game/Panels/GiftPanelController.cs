@@ -48,6 +48,11 @@ public sealed class GiftPanelController : Component
         claimButton.Clicked += ClaimReward;
     }
 
+    private static void SetFirstChildActive(SceneObject parent, bool active)
+    {
+        if (parent.Children is [var first, ..]) first.SetActive(active);
+    }
+
     private void ClaimDiamonds()
     {
         if (StoredTimes.IsDailyGiftOpen)
@@ -90,9 +95,11 @@ public sealed class GiftPanelController : Component
     {
         UpdateProgressBar();
         UpdateButtonVisibility();
-        adSkipTicketText.Text = AdSkipTicket.Format(Hub.AdSkipTicket);
+        UpdateAdSkipTicketText();
         Hub.UpdateGiftRedPoint();
     }
+
+    private void UpdateAdSkipTicketText() => adSkipTicketText.Text = AdSkipTicket.Format(Hub.AdSkipTicket);
 
     private void UpdateButtonVisibility()
     {
@@ -114,7 +121,7 @@ public sealed class GiftPanelController : Component
         {
             bool isClaimed = i < claimedRewardCount;
             node.Require<Image>().Enabled = isClaimed;
-            if (node.Children is [var marker, ..]) marker.SetActive(!isClaimed && watches >= Milestone.All.ElementAtOrDefault(i)?.LitFrom);
+            SetFirstChildActive(node, !isClaimed && watches >= Milestone.All.ElementAtOrDefault(i)?.LitFrom);
         }
     }
 }

@@ -4,6 +4,7 @@ namespace BrassAndBarrel.Game;
 public sealed class InspireBtn : Component
 {
     private const float OfferIntervalSeconds = 90;
+    private const float PressSeconds = 0.1f;
     private const int PayoutsOffered = 7;
 
     /// <summary>The object that comes and goes; the button is below it.</summary>
@@ -44,7 +45,7 @@ public sealed class InspireBtn : Component
         inspirePanelController.awardGoldCount = Amounts.Times(GameManager.Instance.calculateTotalIncome(), PayoutsOffered);
         inspirePanelController.UpdatePanelDisplay(InspirePanelController.PanelType.Coin);
         Stored.ButtonClickCount.Save(0);
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(PressSeconds);
         inspireBtn.Hide();
     }
 }

@@ -4,6 +4,7 @@ namespace BrassAndBarrel.Game;
 public sealed class OfflinePanelController : Component
 {
     private const double MostMinutes = 240;
+    private const double ShareEarned = 0.2;
 
     private int targetGold;
     private bool isOnOffer;
@@ -21,7 +22,7 @@ public sealed class OfflinePanelController : Component
     /// <param name="gold">One payout of all guns.</param>
     public double calculateIncome(double time, int gold)
     {
-        double minutes = Math.Min(time, MostMinutes), value = (minutes + minutes) * gold * 0.2;
+        double minutes = Math.Min(time, MostMinutes), value = (minutes + minutes) * gold * ShareEarned;
         offlineTimeText.Text = LimitedTime.Format(minutes);
         setGold(Amounts.FromDouble(value));
         return value;

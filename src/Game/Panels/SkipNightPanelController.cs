@@ -46,7 +46,9 @@ public sealed class SkipNightPanelController : Component
 
     private static void AddCount() => Stored.FreeSkipNight.Save(Amounts.Add(Stored.FreeSkipNight.Value, 1));
 
-    private void OnReceiveBtnClick() => Rewards.Offer("SkipNightPanel", () =>
+    private void OnReceiveBtnClick() => ShowVideoAd();
+
+    private void ShowVideoAd() => Rewards.Offer("SkipNightPanel", () =>
     {
         AddCount();
         GiveBonus();

@@ -1,6 +1,6 @@
 namespace BrassAndBarrel.Game;
 
-/// <summary>Shows on an offer's button what a press will cost: a ticket while the player holds one, and otherwise a video.</summary>
+/// <summary>Shows what an offer's button costs: a ticket while the player holds one, and otherwise a video.</summary>
 public sealed class VideoMark : Component
 {
     public required Sprite video { get; init; }

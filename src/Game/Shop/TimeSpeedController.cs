@@ -1,6 +1,6 @@
 namespace BrassAndBarrel.Game;
 
-/// <summary>Runs the game three times as fast for as long as its energy lasts. The energy comes back slowly, or for a video.</summary>
+/// <summary>Runs the game three times as fast while its energy lasts, which comes back slowly or for a video.</summary>
 public sealed class TimeSpeedController : SoleComponent<TimeSpeedController>
 {
     private const float Boost = 3;
@@ -145,8 +145,8 @@ public sealed class TimeSpeedController : SoleComponent<TimeSpeedController>
         TimeSpan? away = StoredTimes.Absence;
         if (away is null)
         {
-            Log.Warning(
-                "The last offline time string was empty or not in a correct format. Using current time and resetting offline progress.");
+            Log.Warning("The last offline time string was empty or not in a correct format. "
+                + "Using current time and resetting offline progress.");
         }
 
         availableLongPressTime = Stored.AvailableLongPressTime.Value + (float)((away?.TotalSeconds ?? 0) / timeToFill);
