@@ -1,15 +1,7 @@
 namespace BrassAndBarrel.Workbench;
 
-/// <summary>Opens the ad test scene in a window.</summary>
-internal sealed class AdTestCommand : Command
+/// <summary>Opens the scene in which each kind of ad can be tried by hand.</summary>
+internal sealed class AdTestCommand() : WindowCommand("ad-test", "Open the scene for trying out ads.")
 {
-    public AdTestCommand() : base("ad-test", "Try every ad format in a window.") => SetAction(_ => Run());
-
-    private static int Run()
-    {
-        // A folder of its own keeps trial events out of the player's journal, and lets the game run alongside.
-        DirectoryInfo folder = Directory.CreateTempSubdirectory("BrassAndBarrel-ads-");
-        Console.WriteLine($"The log and the analytics events are in {folder.FullName}");
-        return new DesktopHost { DataFolder = folder.FullName, FirstScene = GameApp.AdTestSceneName }.Run();
-    }
+    protected override string FirstScene => GameApp.AdTestSceneName;
 }

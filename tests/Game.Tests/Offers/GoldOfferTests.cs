@@ -45,8 +45,12 @@ public sealed class GoldOfferTests
         using Play game = Play.From(Saves.WithGun("x18c").At(hour: 23));
         game.Wait(1);
         Assert.Equal("FREE x2", game.TextOf(Offer.NightButton));
-        int before = game.Gold;
 
+        // The clock looks at the button on each game minute, so one must fall within the fast-forward.
+        TimeSpan minute = game.Hub.timeManager.GameTime;
+        game.WaitUntil(() => game.Hub.timeManager.GameTime != minute);
+        game.Wait(0.36);
+        int before = game.Gold;
         Vector2 button = game.PointOf(game.Shown(Offer.NightButton)!);
         for (int i = 0; i < 12; i++) game.Click(button);
 
