@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace BrassAndBarrel.Desktop;
 
-/// <summary>Without a sound card, Linux's sound library fills the terminal with complaints. One line in the log is enough.</summary>
+/// <summary>
+/// Without a sound card, Linux's sound library fills the terminal with complaints. One line in the log is enough.
+/// </summary>
 internal static unsafe class AlsaChatter
 {
     public static void Silence()

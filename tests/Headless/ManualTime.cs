@@ -1,6 +1,8 @@
 namespace BrassAndBarrel.Headless;
 
-/// <summary>A wall clock and a real clock that move only when told. The wall clock can also be set, in either direction.</summary>
+/// <summary>
+/// A wall clock and a real clock that move only when told. The wall clock can also be set, in either direction.
+/// </summary>
 public sealed class ManualTime(DateTime now) : TimeProvider
 {
     /// <summary>The date on which every game begins unless it is given another.</summary>

@@ -34,14 +34,6 @@ public sealed partial class Play
             Drag(grip, grip - Vector2.UnitX * away);
     }
 
-    /// <summary>Scrolls the list that an object is in, until the object is in its middle or the list is at its end.</summary>
-    public void ScrollTo(SceneObject row)
-    {
-        Vector2 middle = PointOf(row.GetAbove<ScrollView>()!);
-        float away = PointOf(row).Y - middle.Y;
-        if (Math.Abs(away) > Screen.Height * 0.1f) Drag(middle, middle - Vector2.UnitY * away);
-    }
-
     public void ClickCover(string gun) => ClickOnRack(Hub.gunsObj.Child(gun));
 
     /// <summary>Clicks a gun's cover, and then its button in the list.</summary>
@@ -86,8 +78,11 @@ public sealed partial class Play
         ClickBubble();
     }
 
-    /// <summary>Does what the guide says until the line of a key has been dealt with and the tutorial has left the screen.</summary>
-    /// <param name="atEachStop">Told the step's key whenever the tutorial waits: with its line complete, or with its ring shown.</param>
+    /// <summary>
+    /// Does what the guide says until the line of a key has been dealt with and the tutorial has left the screen.
+    /// </summary>
+    /// <param name="atEachStop">Told the step's key whenever the tutorial waits: with its line complete, or with its
+    /// ring shown.</param>
     public void FollowTutorial(string lastKey = "guest16", Action<string>? atEachStop = null)
     {
         const double TapCooldown = 0.55;

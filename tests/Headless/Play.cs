@@ -3,7 +3,8 @@ namespace BrassAndBarrel.Headless;
 /// <summary>The real game with no window, played through the real input path.</summary>
 public sealed partial class Play : Sandbox
 {
-    private Play(SavedGame saves, Setup? setup, string firstScene) : base(saves, setup) => GameApp.Start(MakeProviders(), firstScene);
+    private Play(SavedGame saves, Setup? setup, string firstScene) : base(saves, setup) =>
+        GameApp.Start(MakeProviders(), firstScene);
 
     /// <summary>Launches the game, and stops before its first frame.</summary>
     public static Play Launch(SavedGame saves, Setup? setup = null, string firstScene = GameApp.LoadingSceneName) =>

@@ -23,7 +23,8 @@ public partial class Sandbox
     public string TextOf(string path) => TextsOf(path).First();
 
     public IEnumerable<string> TextsOf(string path) =>
-        MustSee(path).Tree(includeInactive: false).Select(each => each.Get<Label>()?.Text ?? each.Get<WorldLabel>()?.Text).OfType<string>();
+        MustSee(path).Tree(includeInactive: false).Select(each => each.Get<Label>()?.Text ?? each.Get<WorldLabel>()?.Text)
+            .OfType<string>();
 
     /// <summary>The screen point in the middle of an object.</summary>
     public Vector2 PointOf(SceneObject thing)
@@ -41,7 +42,8 @@ public partial class Sandbox
     public void Click(SceneObject thing)
     {
         Vector2 point = PointOf(thing);
-        if (!new Rect(Vector2.Zero, Screen.Size).Contains(point)) throw new InvalidOperationException($"{thing} is off the screen.");
+        if (!new Rect(Vector2.Zero, Screen.Size).Contains(point))
+            throw new InvalidOperationException($"{thing} is off the screen.");
         Click(point);
     }
 

@@ -19,7 +19,9 @@ public sealed record SavedGame(MemoryDisk Disk, DateTime Now)
         return scratch.Saved;
     }
 
-    /// <summary>The same saves, left just now on a machine of that culture. Prepared ones carry their date in en-US form.</summary>
+    /// <summary>
+    /// The same saves, left just now on a machine of that culture. Prepared ones carry their date in en-US form.
+    /// </summary>
     public SavedGame In(string culture) =>
         With(() => Stored.LastSessionTime.Value = Now.ToString(CultureInfo.GetCultureInfo(culture)));
 

@@ -22,7 +22,8 @@ public static class Saves
     }).At(hour: 10);
 
     /// <summary>One gun, with every part at the same level.</summary>
-    public static SavedGame WithGun(string id, int partLevel = 1, int secondsLeft = 0) => PastTutorial.AndGun(id, partLevel, secondsLeft);
+    public static SavedGame WithGun(string id, int partLevel = 1, int secondsLeft = 0) =>
+        PastTutorial.AndGun(id, partLevel, secondsLeft);
 
     /// <summary>A player who has just reached a level: the earlier levels' guns are built up, its own are on offer.</summary>
     public static SavedGame AtLevel(int level) => PastTutorial.With(() =>
@@ -38,7 +39,8 @@ public static class Saves
             foreach (PlayerGunData.Gun gun in guns.Take(round * 3 + 1))
             {
                 List<ComponentData> parts = Tools.FindGunData(gun.name, designs)!.components;
-                gun.componentLevels = [.. gun.componentLevels.Select((now, i) => Math.Min(now + 1, parts[i].upgradeCosts.Count - 1))];
+                gun.componentLevels =
+                    [.. gun.componentLevels.Select((now, i) => Math.Min(now + 1, parts[i].upgradeCosts.Count - 1))];
             }
         }
 
@@ -58,7 +60,8 @@ public static class Saves
     });
 
     public static SavedGame AndGun(this SavedGame saves, string id, int partLevel = 1, int secondsLeft = 0) =>
-        saves.With(() => SaveWithQuestsClaimed([.. Tools.LoadGunData().guns, Gun(id, secondsLeft > 0 ? 0 : partLevel, secondsLeft)]));
+        saves.With(
+            () => SaveWithQuestsClaimed([.. Tools.LoadGunData().guns, Gun(id, secondsLeft > 0 ? 0 : partLevel, secondsLeft)]));
 
     public static SavedGame WithGold(this SavedGame saves, int gold) => saves.With(() => Stored.Gold.Value = gold);
 
@@ -81,10 +84,14 @@ public static class Saves
         List<GunData> designs = Config(Tools.LoadAllGunsAsync);
         bool IsDone(Quest quest) => guns.Find(gun => quest.describe.ToLowerInvariant().Split(' ').Contains(gun.name)) is { } gun
             && (quest.type == QuestType.UnlockGun || Tools.FindGunData(gun.name, designs)!.components
-                .Where((part, i) => quest.describe.Contains(part.componentName) && gun.componentLevels[i] >= quest.goalAmount).Any());
+                .Where((part, i) => quest.describe.Contains(part.componentName) && gun.componentLevels[i] >= quest.goalAmount)
+                .Any());
 
         Tools.SaveGunData(new PlayerGunData { guns = guns });
         List<Quest> quests = Config(Tools.LoadAllQuestAsync)!.quests;
-        QuestFile.Write(new PlayerData { quests = [.. quests.Select(quest => IsDone(quest) ? PlayerData.Claimed : PlayerData.Open)] });
+        QuestFile.Write(new PlayerData
+        {
+            quests = [.. quests.Select(quest => IsDone(quest) ? PlayerData.Claimed : PlayerData.Open)],
+        });
     }
 }

@@ -13,8 +13,9 @@ public static partial class Screens
         });
         using Play game = Open(saves, setup);
         game.Wait(3);
-        foreach ((string button, string panel) in ((string, string)[])
-            [("LevelButton", "LevelPanel"), ("Dock/quests", "QuestPanel"), ("Dock/gifts", "GiftPanel"), ("Dock/sound", "SoundPanel")])
+        (string, string)[] doors =
+            [("LevelButton", "LevelPanel"), ("quests", "QuestPanel"), ("gifts", "GiftPanel"), ("Dock/sound", "SoundPanel")];
+        foreach ((string button, string panel) in doors)
         {
             game.Click(button);
             game.Wait(0.5);

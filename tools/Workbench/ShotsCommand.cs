@@ -52,7 +52,8 @@ internal sealed class ShotsCommand : Command
         target.Create();
         string code = given.GetRequiredValue(locale);
         Setup setup = Usual with { Culture = code, ScreenSize = given.GetValue(size) ?? Usual.ScreenSize };
-        foreach (Tour tour in Screens.All.Where(tour => tour.Name == (given.GetValue(only) ?? tour.Name))) tour.Walk(setup, Shoot);
+        foreach (Tour tour in Screens.All.Where(tour => tour.Name == (given.GetValue(only) ?? tour.Name)))
+            tour.Walk(setup, Shoot);
 
         void Shoot(string screen, Play game)
         {

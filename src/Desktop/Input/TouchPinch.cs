@@ -1,6 +1,8 @@
 namespace BrassAndBarrel.Desktop;
 
-/// <summary>Measures two fingers on a touch screen. A touch pad's pinch needs none of this: the system reports it whole.</summary>
+/// <summary>
+/// Measures two fingers on a touch screen. A touch pad's pinch needs none of this: the system reports it whole.
+/// </summary>
 internal sealed class TouchPinch
 {
     private readonly Dictionary<SDL_FingerID, Vector2> fingers = [];

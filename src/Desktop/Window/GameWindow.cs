@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace BrassAndBarrel.Desktop;
 
-/// <summary>The window and the canvas in it: OpenGL for as long as that works, and raster otherwise. Needs a running app.</summary>
+/// <summary>
+/// The window and the canvas in it: OpenGL for as long as that works, and raster otherwise. Needs a running app.
+/// </summary>
 public sealed unsafe class GameWindow : IDisposable
 {
     private const int IconSide = 128;

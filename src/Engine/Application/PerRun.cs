@@ -12,7 +12,8 @@ public sealed class PerRun<T>(Func<T>? initial = null)
         get
         {
             ref object? cell = ref RunState.Current[slot];
-            if (cell is null) Interlocked.CompareExchange(ref cell, new StrongBox<T>(initial is null ? default! : initial()), null);
+            if (cell is null)
+                Interlocked.CompareExchange(ref cell, new StrongBox<T>(initial is null ? default! : initial()), null);
             return ref ((StrongBox<T>)cell!).Value!;
         }
     }

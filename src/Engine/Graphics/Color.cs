@@ -12,7 +12,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
     public static Color Rgb(int hex) => new((hex >> 16 & 0xFF) / 255f, (hex >> 8 & 0xFF) / 255f, (hex & 0xFF) / 255f);
 
     public static Color Lerp(Color from, Color to, float part) => new(
-        float.Lerp(from.R, to.R, part), float.Lerp(from.G, to.G, part), float.Lerp(from.B, to.B, part), float.Lerp(from.A, to.A, part));
+        float.Lerp(from.R, to.R, part), float.Lerp(from.G, to.G, part),
+        float.Lerp(from.B, to.B, part), float.Lerp(from.A, to.A, part));
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 

@@ -16,5 +16,6 @@ public sealed class Shader
 
     internal SKRuntimeEffect Effect { get; }
 
-    public static Shader Find(string name) => Compiled.GetOrAdd(Assets.PathOf("shaders", name + ".sksl"), path => new Shader(path));
+    public static Shader Find(string name) =>
+        Compiled.GetOrAdd(Assets.PathOf("shaders", name + ".sksl"), path => new Shader(path));
 }

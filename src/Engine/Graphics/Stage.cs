@@ -10,7 +10,8 @@ public sealed class Stage : IDisposable
     /// <summary>The memory that the pictures on show take as pixels.</summary>
     public long TextureBytes => painter.Cache.Bytes + Textures.Sum(texture => texture.Bytes);
 
-    internal OrderedList<View> Views { get; } = new(static (a, b) => (a.Depth, a.CreationOrder).CompareTo((b.Depth, b.CreationOrder)));
+    internal OrderedList<View> Views { get; } =
+        new(static (a, b) => (a.Depth, a.CreationOrder).CompareTo((b.Depth, b.CreationOrder)));
 
     internal OrderedList<Renderer> Renderers { get; } = new(static (a, b) =>
         (a.SortingLayer, a.SortingOrder, a.CreationOrder).CompareTo((b.SortingLayer, b.SortingOrder, b.CreationOrder)));

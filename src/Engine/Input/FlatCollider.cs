@@ -1,6 +1,8 @@
 namespace BrassAndBarrel.Engine;
 
-/// <summary>A box in the world that tells its object's <see cref="IHoverHandler"/> of the pointer. Rays pass through it.</summary>
+/// <summary>
+/// A box in the world that tells its object's <see cref="IHoverHandler"/> of the pointer. Rays pass through it.
+/// </summary>
 public sealed class FlatCollider : Component
 {
     private static readonly PerRun<List<FlatCollider>> Live = new(() => []);

@@ -1,6 +1,8 @@
 namespace BrassAndBarrel.Engine;
 
-/// <summary>A component that hears of presses on its interface object, and on those below it that have no such component.</summary>
+/// <summary>
+/// A component that hears of presses on its interface object, and on those below it that have no such component.
+/// </summary>
 public interface IPressHandler
 {
     void OnPointerDown() { }

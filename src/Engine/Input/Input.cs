@@ -1,6 +1,8 @@
 namespace BrassAndBarrel.Engine;
 
-/// <summary>The state of the pointer and the keys in this frame. The first mouse button and the first touch are one pointer.</summary>
+/// <summary>
+/// The state of the pointer and the keys in this frame. The first mouse button and the first touch are one pointer.
+/// </summary>
 public static class Input
 {
     public static Vector2 Position => Queue.Position;

@@ -1,6 +1,8 @@
 namespace BrassAndBarrel.Engine;
 
-/// <summary>A box in the world that stops rays from the camera. It takes the shape of its object's sprite unless given one.</summary>
+/// <summary>
+/// A box in the world that stops rays from the camera. It takes the shape of its object's sprite unless given one.
+/// </summary>
 public sealed class SolidCollider : Component
 {
     private static readonly PerRun<List<SolidCollider>> Live = new(() => []);

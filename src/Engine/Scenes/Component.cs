@@ -41,7 +41,8 @@ public abstract class Component
     /// <summary>Calls a method of this component by name after scaled seconds, even if the object is inactive by then.</summary>
     public void CallLater(string methodName, float seconds)
     {
-        MethodInfo method = GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [])
+        MethodInfo method = GetType()
+            .GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [])
             ?? throw new MissingMethodException(GetType().Name, methodName);
         App.Current.Steps.Start(new TimedStep(Owner, WaitThenCall()) { OutlastsStops = true });
 

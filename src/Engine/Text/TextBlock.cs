@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace BrassAndBarrel.Engine;
 
-/// <summary>A text with its style. It is shaped when it is first needed, and again only when the text or its box changes.</summary>
+/// <summary>
+/// A text with its style. It is shaped when it is first needed, and again only when the text or its box changes.
+/// </summary>
 public sealed class TextBlock(TextStyle style) : IDisposable
 {
     private const float OutlineShare = 0.2f;

@@ -32,7 +32,11 @@ public static class FrameClock
     /// <summary>The wall clock, which the player can set.</summary>
     public static DateTime LocalNow => Clock.Value.Source.GetLocalNow().DateTime;
 
-    internal static void Start(TimeProvider source) => Clock.Value = new State { Source = source, Launch = source.GetTimestamp() };
+    internal static void Start(TimeProvider source) => Clock.Value = new State
+    {
+        Source = source,
+        Launch = source.GetTimestamp(),
+    };
 
     internal static void SkipGap() => Clock.Value.FrameStart = RealTime;
 

@@ -24,7 +24,9 @@ public abstract class Tween
 
     private protected Tween() => App.Current.Tweens.Add(this);
 
-    /// <summary>The tweens' own time scale. It applies on top of the frame clock's, also to tweens that ignore that one.</summary>
+    /// <summary>
+    /// The tweens' own time scale. It applies on top of the frame clock's, also to tweens that ignore that one.
+    /// </summary>
     public static ref float TimeScale => ref Scale.Value;
 
     /// <summary>How many tweens are playing.</summary>

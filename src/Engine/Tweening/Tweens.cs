@@ -5,12 +5,14 @@ public static class Tweens
 {
     extension(Transform t)
     {
-        public Tween TweenPosition(Vector2 to, float seconds) => Of(t, () => t.Position, value => t.Position = value, to, seconds);
+        public Tween TweenPosition(Vector2 to, float seconds) =>
+            Of(t, () => t.Position, value => t.Position = value, to, seconds);
 
         public Tween TweenLocalPosition(Vector2 to, float seconds) =>
             Of(t, () => t.LocalPosition, value => t.LocalPosition = value, to, seconds);
 
-        public Tween TweenScale(Vector2 to, float seconds) => Of(t, () => t.LocalScale, value => t.LocalScale = value, to, seconds);
+        public Tween TweenScale(Vector2 to, float seconds) =>
+            Of(t, () => t.LocalScale, value => t.LocalScale = value, to, seconds);
 
         public Tween TweenScale(float to, float seconds) => t.TweenScale(new Vector2(to), seconds);
 
@@ -19,7 +21,9 @@ public static class Tweens
             t.Owner, () => t.Angle, value => t.Angle = value,
             static (from, to, part) => to - MathF.IEEERemainder(to - from, 360) * (1 - part), degrees, seconds);
 
-        /// <summary>Moves through world points on a Catmull-Rom curve, measured with so many samples between two points.</summary>
+        /// <summary>
+        /// Moves through world points on a Catmull-Rom curve, measured with so many samples between two points.
+        /// </summary>
         public Tween TweenPath(Vector2[] waypoints, float seconds, int resolution)
         {
             var curve = new CatmullRomCurve(waypoints, resolution);

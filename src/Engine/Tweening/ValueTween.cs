@@ -1,7 +1,8 @@
 namespace BrassAndBarrel.Engine;
 
 /// <summary>Moves one value from where it stands when the tween begins to where it should end.</summary>
-internal sealed class ValueTween<T>(SceneObject? target, Func<T> get, Action<T> set, Func<T, T, float, T> blend, T to, float seconds)
+internal sealed class ValueTween<T>(
+    SceneObject? target, Func<T> get, Action<T> set, Func<T, T, float, T> blend, T to, float seconds)
     : Tween where T : struct
 {
     private T? from;

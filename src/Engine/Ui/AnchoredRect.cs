@@ -40,7 +40,11 @@ public sealed class AnchoredRect : Transform
     /// <summary>The rectangle on the screen.</summary>
     public Rect WorldArea => Area.Through(ToWorld);
 
-    public override Vector2 LocalPosition { get => AnchorPoint + anchoredPosition; set => AnchoredPosition = value - AnchorPoint; }
+    public override Vector2 LocalPosition
+    {
+        get => AnchorPoint + anchoredPosition;
+        set => AnchoredPosition = value - AnchorPoint;
+    }
 
     private Rect ParentArea => Parent is AnchoredRect parent ? parent.Area : default;
 

@@ -1,6 +1,8 @@
 namespace BrassAndBarrel.Engine;
 
-/// <summary>The root of an interface, scaled to fill the screen. Children are drawn in order, each over those before it.</summary>
+/// <summary>
+/// The root of an interface, scaled to fill the screen. Children are drawn in order, each over those before it.
+/// </summary>
 public sealed class Canvas : View
 {
     /// <summary>The height of every canvas in its own units, whatever the screen's.</summary>

@@ -34,7 +34,8 @@ public sealed class Image : Graphic
         {
             // A bar keeps its rounded end as it fills, for as long as there is room for both ends.
             float width = Math.Clamp(sprite.Border.Left + sprite.Border.Right, filled.Width, Math.Max(filled.Width, area.Width));
-            painter.DrawSliced(sprite, area with { Max = new Vector2(area.Min.X + width, area.Max.Y) }, toWorld, colour, Material);
+            painter.DrawSliced(
+                sprite, area with { Max = new Vector2(area.Min.X + width, area.Max.Y) }, toWorld, colour, Material);
         }
         else
         {

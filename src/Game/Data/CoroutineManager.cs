@@ -7,7 +7,8 @@ public sealed class CoroutineManager : Component
 
     public static CoroutineManager Instance => _instance.Value.IsAlive()
         ? _instance.Value
-        : _instance.Value = Scene.Add(new SceneObject("CoroutineManager") { SurvivesSceneLoads = true }).Add(new CoroutineManager());
+        : _instance.Value = Scene.Add(new SceneObject("CoroutineManager") { SurvivesSceneLoads = true })
+            .Add(new CoroutineManager());
 
     public static TimedStep? StartManagedCoroutine(IEnumerable<Wait> routine) => Instance.Run(routine);
 

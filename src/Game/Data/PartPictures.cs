@@ -6,6 +6,11 @@ public static class PartPictures
     /// <summary>The one part that is never shown on the gun itself.</summary>
     public const string Ammo = "ammo";
 
+    public const string Frame = "frame";
+
+    /// <summary>The pieces of a gun, from back to front.</summary>
+    public static readonly string[] DrawingOrder = ["magazine", "laser", "optic", "stock", Frame, "barrel", "reargrip"];
+
     /// <summary>The name of a part's picture at a level, which is also the name of its object on the rack.</summary>
     public static string NameOf(string gunName, ComponentData part, int level)
     {
@@ -13,7 +18,7 @@ public static class PartPictures
         return FormattableString.Invariant($"{(part.isCommonComponent ? "" : gunName + "_")}{part.componentName}_{number}");
     }
 
-    public static string FrameOf(string gunName) => gunName + "_frame";
+    public static string FrameOf(string gunName) => $"{gunName}_{Frame}";
 
     public static string IconOf(string componentName) => componentName + "_icon";
 }

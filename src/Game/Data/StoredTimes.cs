@@ -24,7 +24,8 @@ public static class StoredTimes
 
     // Only the exact form is accepted: a lenient reading of another language's date swaps day and month.
     private static DateTime? Read(PreferenceKey<string> key) =>
-        DateTime.TryParseExact(key.Value, GeneralForm, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out DateTime moment)
+        DateTime.TryParseExact(
+            key.Value, GeneralForm, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out DateTime moment)
             ? moment
             : null;
 }

@@ -19,6 +19,8 @@ public sealed class MainScene
     private readonly SceneObject panelCanvas = CanvasAt("Panels", Depths.Panels);
     private readonly SceneObject doorstep = People.Doorstep();
     private readonly SceneObject tutorialShield = Veil("TutorialShield", Color.Clear).Owner.Hidden();
+    private readonly SceneObject touchBan = Veil("TouchBan", Color.Clear);
+    private readonly ParticleEffect sparkles = Rack.Sparkles();
     private readonly Scenery scenery;
     private readonly FlyingThings flying;
     private readonly TimeManager clock;
@@ -51,7 +53,9 @@ public sealed class MainScene
 
     public static IEnumerable<SceneObject> Build() => new MainScene().Objects();
 
-    /// <summary>They come to life in this order: the hub before all that reads it, the tutorial after all that it drives.</summary>
+    /// <summary>
+    /// They come to life in this order: the hub before all that reads it, the tutorial after all that it drives.
+    /// </summary>
     private IEnumerable<SceneObject> Objects()
     {
         CustomPath wayIn = People.WayIn(), queue = People.Queue();
@@ -67,9 +71,7 @@ public sealed class MainScene
         });
 
         SceneObject dialogue = CounterDialogue.Build(out DialogueSystem orders, out ShopkeeperAnimation shopkeeper);
-        SceneObject touchBan = Veil("TouchBan", Color.Clear);
-        ParticleEffect sparkles = new SceneObject("Sparkles").Add(new ParticleEffect { Sprite = Art("sparkle"), SortingLayer = Depths.Bubbles });
-        GameManager hub = Hub(spawner, orders, shopkeeper, touchBan, sparkles);
+        GameManager hub = Hub(spawner, orders, shopkeeper);
         WireButtons(hub);
 
         yield return cameras.Root;
@@ -97,7 +99,10 @@ public sealed class MainScene
         dock.Gifts.Clicked += gifts.Owner.Show;
         dock.Sound.Clicked += sound.Root.Show;
         dock.Speed.Clicked += () => TimeSpeedController.Instance.TaskOnClick();
-        dock.SkipNight.Clicked += dock.SkipNight.Owner.Add(new SkipNightBtn { skipNightPanelController = skipNight, timeMinText = dock.FreeSkips }).SkipNight;
+
+        var nightButton = new SkipNightBtn { skipNightPanelController = skipNight, timeMinText = dock.FreeSkips };
+        dock.SkipNight.Owner.Add(nightButton);
+        dock.SkipNight.Clicked += nightButton.SkipNight;
     }
 
     private TutorialOverlay.Targets TutorialTargets() => new(
@@ -123,8 +128,8 @@ public sealed class MainScene
         buttonClickSound = Sound("speed_up"),
     };
 
-    private GameManager Hub(
-        CustomerSpawner spawner, DialogueSystem orders, ShopkeeperAnimation shopkeeper, SceneObject touchBan, ParticleEffect sparkles) => new()
+    private GameManager Hub(CustomerSpawner spawner, DialogueSystem orders, ShopkeeperAnimation shopkeeper) =>
+        new()
         {
             gunsObj = rack,
             progressBarPrefab = Rack.CountdownBar,

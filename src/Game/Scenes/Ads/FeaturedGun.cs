@@ -3,25 +3,20 @@ namespace BrassAndBarrel.Game;
 /// <summary>One of the shop's guns as an ad presents it: with every part at its top level.</summary>
 public sealed class FeaturedGun
 {
-    private const string Frame = "frame";
-
-    /// <summary>Back to front. Ammunition is no part of the gun's picture.</summary>
-    private static readonly string[] DrawingOrder = ["magazine", "laser", "optic", "stock", Frame, "barrel", "reargrip"];
-
     private readonly List<(Sprite Sprite, Rect Place, bool IsFrame)> pieces = [];
 
     public FeaturedGun(GunData gun)
     {
         Name = Tools.ConvertToUpperCaseExceptNumbers(gun.gunName);
-        Sprite frame = Art($"{gun.gunName}_{Frame}");
-        foreach (string name in DrawingOrder)
+        Sprite frame = Art(PartPictures.FrameOf(gun.gunName));
+        foreach (string name in PartPictures.DrawingOrder)
         {
-            Sprite? sprite = name == Frame ? frame : TopLevelPicture(gun, name);
+            Sprite? sprite = name == PartPictures.Frame ? frame : TopLevelPicture(gun, name);
             if (sprite is null) continue;
 
             // The parts that all guns share are drawn around their foot, and stand on a marker of the frame.
             Vector2 foot = frame.Markers.GetValueOrDefault(name);
-            pieces.Add((sprite, new Rect(sprite.Bounds.Min + foot, sprite.Bounds.Max + foot), name == Frame));
+            pieces.Add((sprite, new Rect(sprite.Bounds.Min + foot, sprite.Bounds.Max + foot), name == PartPictures.Frame));
         }
     }
 
@@ -55,7 +50,6 @@ public sealed class FeaturedGun
     private static Sprite? TopLevelPicture(GunData gun, string name)
     {
         if (gun.components.Find(each => each.componentName == name) is not { } part) return null;
-        int ending = part.isSpriteSuffix ? part.upgradeCosts[^1].spriteSuffix : part.upgradeCosts.Count - 1;
-        return Art(part.isCommonComponent ? $"{name}_{ending}" : $"{gun.gunName}_{name}_{ending}");
+        return Art(PartPictures.NameOf(gun.gunName, part, part.upgradeCosts.Count - 1));
     }
 }

@@ -5,7 +5,8 @@ public sealed class FlyingThings
 {
     public FlyingThings(TopBar topBar)
     {
-        SceneObject middle = Box("Middle"), till = Box("Till").With(new WorldAnchor { point = People.Till }), bend = Box("Bend").At(260, 520);
+        SceneObject middle = Box("Middle"), bend = Box("Bend").At(260, 520);
+        SceneObject till = Box("Till").With(new WorldAnchor { point = People.Till });
         GoldCoinCollector2D Collector(string name, string picture, Image goal) => Box(name).Add(new GoldCoinCollector2D
         {
             coinPrefab = new Template(() => Picture(picture, 80)),

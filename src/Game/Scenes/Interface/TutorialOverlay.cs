@@ -114,7 +114,13 @@ public static class TutorialOverlay
         Press(line, button, after) with { scaleFactor = 1.7f, handOffset = BesidePrice };
 
     private static Step Cover(string line, SceneObject gun) =>
-        Tap(line, gun) with { isParentObject = true, childName = RackPlace.CoverName, scaleFactor = 1.9f, handOffset = BesideLock };
+        Tap(line, gun) with
+        {
+            isParentObject = true,
+            childName = RackPlace.CoverName,
+            scaleFactor = 1.9f,
+            handOffset = BesideLock,
+        };
 
     private static Step Bubble(string line, Targets at) => Tap(line, at.Spawner) with
     {

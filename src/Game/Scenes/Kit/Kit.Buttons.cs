@@ -18,7 +18,8 @@ public static partial class Kit
     }
 
     /// <summary>A chunky button with nothing on it yet.</summary>
-    public static Button BlankButton(string name, Tone tone, Action? clicked, float width = ButtonWidth, float height = Theme.ButtonHeight)
+    public static Button BlankButton(
+        string name, Tone tone, Action? clicked, float width = ButtonWidth, float height = Theme.ButtonHeight)
     {
         string face = tone switch
         {
@@ -31,7 +32,8 @@ public static partial class Kit
     }
 
     /// <summary>A button that is labelled with the text of a key, and named by that key.</summary>
-    public static Button TextButton(string key, Tone tone, Action? clicked, float width = ButtonWidth, float height = Theme.ButtonHeight)
+    public static Button TextButton(
+        string key, Tone tone, Action? clicked, float width = ButtonWidth, float height = Theme.ButtonHeight)
     {
         Button button = BlankButton(key, tone, clicked, width, height);
         button.Holding(Text(Theme.OnButton, width - 50, height - 40, Words.Of(key)).At(0, FaceRise));

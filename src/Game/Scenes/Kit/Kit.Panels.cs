@@ -11,12 +11,15 @@ public static partial class Kit
     /// <summary>The hidden root of a panel. It fills the window, and is then given its card.</summary>
     public static SceneObject Panel(string name) => Box(name).Filling().Hidden();
 
-    /// <summary>Dims the shop, and shows a cream card with a title and a close button. The close button hides the panel.</summary>
+    /// <summary>
+    /// Dims the shop, and shows a cream card with a title and a close button. The close button hides the panel.
+    /// </summary>
     public static SceneObject Card(this SceneObject panel, string titleKey, params SceneObject[] content) =>
         panel.Card(titleKey, panel.Hide, content);
 
     public static SceneObject Card(this SceneObject panel, string titleKey, Action close, params SceneObject[] content) =>
-        panel.Holding(Veil("Dimming", Theme.Dimming), Frame(TitleText(Words.Of(titleKey)), close, content).With(new PopupEffect()));
+        panel.Holding(
+            Veil("Dimming", Theme.Dimming), Frame(TitleText(Words.Of(titleKey)), close, content).With(new PopupEffect()));
 
     public static SceneObject Ribbon(string text, float width) =>
         Plate("ribbon", width, 84).Holding(Text(Theme.OnButton.At(40), width - 110, 58, text).At(0, 5));

@@ -33,7 +33,11 @@ public static partial class Kit
         Box(sprite.Name, width, height).Add(new Image { Sprite = sprite });
 
     /// <summary>A colour over the whole parent that lets no click through.</summary>
-    public static Image Veil(string name, Color colour) => Box(name).Filling().Add(new Image { Color = colour, TakesPointer = true });
+    public static Image Veil(string name, Color colour) => Box(name).Filling().Add(new Image
+    {
+        Color = colour,
+        TakesPointer = true,
+    });
 
     public static Label Text(Lettering lettering, float width, float height, string text = "") =>
         Box("Text", width, height).Add(new Label(lettering.Style) { Color = lettering.Colour, Text = text });

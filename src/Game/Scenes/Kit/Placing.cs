@@ -33,7 +33,8 @@ public static class Placing
         /// <summary>Makes the object as wide as its parent, against its top or bottom edge.</summary>
         public SceneObject Along(Vector2 edge)
         {
-            (element.Rect.AnchorMin, element.Rect.AnchorMax, element.Rect.Pivot) = (edge with { X = 0 }, edge with { X = 1 }, edge);
+            (element.Rect.AnchorMin, element.Rect.AnchorMax, element.Rect.Pivot) =
+                (edge with { X = 0 }, edge with { X = 1 }, edge);
             element.Rect.SizeDelta = element.Rect.SizeDelta with { X = 0 };
             return element;
         }

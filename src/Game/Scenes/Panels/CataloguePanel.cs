@@ -11,7 +11,8 @@ public static class CataloguePanel
     public static StatisticsPanelManager Build()
     {
         SceneObject panel = Panel("Catalogue");
-        SceneObject guns = Tab(StatisticsPanelManager.GunsTabName, "guns", -TabOffset, ScrollList(Theme.ContentWidth, ListHeight, out SceneObject forSale));
+        SceneObject guns = Tab(StatisticsPanelManager.GunsTabName, "guns", -TabOffset,
+            ScrollList(Theme.ContentWidth, ListHeight, out SceneObject forSale));
 
         Label total = Text(Theme.Heading.In(Theme.DeepGreen).Right, 440, 80).Named("TotalRevenue");
         SceneObject figures = Tab(StatisticsPanelManager.StatisticsTabName, "statistics_tab", TabOffset, Column(16,

@@ -18,12 +18,14 @@ public static class GiftPanel
 
         Label tickets = Text(Theme.Heading.At(46).Left, 410, 64).Named("Tickets");
         SceneObject nodes = Box("Milestones").Holding(Milestone.All.Select(Node));
-        SceneObject bar = Bar("bar_blue", BarWidth, 56, out Image watched).At(-30, 60).Holding(Milestone.All.Select(Marker)).Holding(nodes);
+        SceneObject bar = Bar("bar_blue", BarWidth, 56, out Image watched).At(-30, 60).Holding(Milestone.All.Select(Marker))
+            .Holding(nodes);
 
         return Panel("GiftPanel").Card("gifts_title",
             Plate("tile_bright", Theme.ContentWidth, 370).Holding(
                 Picture("diamond_pile", 330).From(Left, 240, 10),
-                Text(Theme.Amount.In(Theme.Diamond), 400, 130, $"<SPRITE=1>{GiftPanelController.GiftDiamonds}").From(Right, -240, 92),
+                Text(Theme.Amount.In(Theme.Diamond), 400, 130, $"<SPRITE=1>{GiftPanelController.GiftDiamonds}")
+                    .From(Right, -240, 92),
                 Stack(free, watch).From(Right, -240, -62)),
             Plate("inset", Theme.ContentWidth, 600).Holding(
                 Ribbon(Words.Of("videos_today"), 860).From(Top, 0, -64),
@@ -48,7 +50,8 @@ public static class GiftPanel
             });
     }
 
-    private static float PlaceOf(Milestone milestone) => BarWidth * ((float)milestone.LitFrom / GiftPanelController.videoTarget - 0.5f);
+    private static float PlaceOf(Milestone milestone) =>
+        BarWidth * ((float)milestone.LitFrom / GiftPanelController.videoTarget - 0.5f);
 
     /// <summary>What a milestone always shows: its box, the videos that it takes, and what is in it.</summary>
     private static SceneObject Marker(Milestone milestone) => Box("Marker").At(PlaceOf(milestone), 0).Holding(

@@ -16,5 +16,6 @@ public static class GunWidgets
     });
 
     /// <summary>Room for the picture of a gun or of a part.</summary>
-    public static GunPicture PictureBox(float width, float height) => Box("Gun", width, height).With(new Image()).Add(new GunPicture());
+    public static GunPicture PictureBox(float width, float height) =>
+        Box("Gun", width, height).With(new Image()).Add(new GunPicture());
 }

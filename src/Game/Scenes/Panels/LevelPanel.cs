@@ -11,12 +11,20 @@ public static class LevelPanel
     {
         SceneObject panel = Box("LevelPanel").Filling();
         Image grip = Veil(Carousel.ViewportName, Color.Clear);
-        Carousel carousel = Box("Levels", Theme.ContentWidth, PageHeight).Holding(grip.Owner.With(new Clipper())).Add(new Carousel());
+        Carousel carousel = Box("Levels", Theme.ContentWidth, PageHeight).Holding(grip.Owner.With(new Clipper()))
+            .Add(new Carousel());
         Button back = Pressable(Picture("arrow_left").Named("Back"), carousel.Previous);
         Button forward = Pressable(Picture("arrow_right").Named("Forward"), carousel.Next);
         carousel.Holding(back.From(TopLeft, 58, -52), forward.From(TopRight, -58, -52));
 
-        var levels = new LvPanel { levelCarousel = carousel, pageTemplate = new Template(Page), itemPrefab = GunWidgets.Tile, back = back, forward = forward };
+        var levels = new LvPanel
+        {
+            levelCarousel = carousel,
+            pageTemplate = new Template(Page),
+            itemPrefab = GunWidgets.Tile,
+            back = back,
+            forward = forward,
+        };
         carousel.PageChanged += levels.swipe;
         return panel.Card("level_title", carousel).With(new TouchCameraBlocker(), levels);
     }

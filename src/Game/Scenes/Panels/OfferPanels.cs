@@ -31,15 +31,28 @@ public static class OfferPanels
         Button receive = VideoButton("claim", null, LoneButtonWidth);
         SceneObject panel = Panel("BonusPanel").Card("bonus_title",
             Showpiece("coin_chest"), Paragraph(Words.Of("bonus_text")), Stack(gold, diamonds), receive);
-        return panel.Add(new InspirePanelController { inspirePanel = panel, coinCountText = gold, diamondCountText = diamonds, receiveBtn = receive });
+        return panel.Add(new InspirePanelController
+        {
+            inspirePanel = panel,
+            coinCountText = gold,
+            diamondCountText = diamonds,
+            receiveBtn = receive,
+        });
     }
 
     public static SkipNightPanelController SkipNight(Button skipButton, TimeManager clock)
     {
         Label gold = Amount();
         Button receive = VideoButton("skip", null, LoneButtonWidth);
-        return Panel("SkipNightPanel").Card("night_title", Showpiece("night_skip"), Paragraph(Words.Of("night_text")), gold, receive)
-            .Add(new SkipNightPanelController { coinCountText = gold, receiveBtn = receive, skipBtn = skipButton, timeManager = clock });
+        return Panel("SkipNightPanel")
+            .Card("night_title", Showpiece("night_skip"), Paragraph(Words.Of("night_text")), gold, receive)
+            .Add(new SkipNightPanelController
+            {
+                coinCountText = gold,
+                receiveBtn = receive,
+                skipBtn = skipButton,
+                timeManager = clock,
+            });
     }
 
     public static SceneObject Refill(Action watch) => Panel("RefillPanel").Card("energy_title",
@@ -47,7 +60,8 @@ public static class OfferPanels
 
     public static SpeedLockPanelController Hurry()
     {
-        Label time = Text(Theme.Heading.At(48), Theme.ContentWidth, 130).Named("TimeLeft"), price = Text(Theme.OnButton.Left, 110, 64).Named("Price");
+        Label time = Text(Theme.Heading.At(48), Theme.ContentWidth, 130).Named("TimeLeft");
+        Label price = Text(Theme.OnButton.Left, 110, 64).Named("Price");
         GunPicture gun = GunWidgets.PictureBox(470, 260);
         SceneObject bar = Bar("bar_green", 820, 60, out Image progress);
         Button finish = BlankButton("FinishNow", Tone.Precious, null, height: 180);
@@ -56,13 +70,21 @@ public static class OfferPanels
             Picture("icon_diamond", 66).At(-48, -20),
             price.At(48, -20));
 
-        var offer = new SpeedLockPanelController { diamondBtn = finish, diamondCountText = price, timeText = time, progress = progress, gunPicture = gun };
+        var offer = new SpeedLockPanelController
+        {
+            diamondBtn = finish,
+            diamondCountText = price,
+            timeText = time,
+            progress = progress,
+            gunPicture = gun,
+        };
         finish.Clicked += offer.DiamondSpeed;
         Button cut = VideoButton("cut_minutes", offer.ADSPeed);
         cut.Owner.Rect.SizeDelta = finish.Owner.Rect.SizeDelta;
 
         return Panel("HurryPanel").With(new CanvasGroup()).Card("hurry_title",
-            Plate("inset", Theme.ContentWidth, 380).Holding(Picture("hourglass", 320).From(Left, 210, 0), gun.From(Right, -265, 0)),
+            Plate("inset", Theme.ContentWidth, 380)
+                .Holding(Picture("hourglass", 320).From(Left, 210, 0), gun.From(Right, -265, 0)),
             time,
             bar,
             Row(finish, cut)).Add(offer);

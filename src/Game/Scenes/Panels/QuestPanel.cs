@@ -10,7 +10,8 @@ public static class QuestPanel
         Node[] nodes = [.. Enumerable.Range(0, QuestPanelManager.Slots).Select(_ => new Node())];
         SceneObject allDone = Column(Picture("icon_trophy", 360), Paragraph(Words.Of("quests_done"))).Named("AllDone");
 
-        return Panel("QuestPanel").Card("quests_title", Stack(Column([.. nodes.Select(node => node.Root)]), allDone)).Add(new QuestPanelManager
+        return Panel("QuestPanel").Card("quests_title", Stack(Column([.. nodes.Select(node => node.Root)]), allDone))
+            .Add(new QuestPanelManager
         {
             questNodes = [.. nodes.Select(node => node.Root)],
             questButtons = [.. nodes.Select(node => node.Claim)],

@@ -7,7 +7,10 @@ public static class UpgradePanel
 
     private const float TileSide = 120;
 
-    /// <summary>Parts are small drawings, and a picture is never fitted beyond its own size; their whole box is enlarged instead.</summary>
+    /// <summary>
+    /// Parts are small drawings, and a picture is never fitted beyond its own size; their whole box is enlarged
+    /// instead.
+    /// </summary>
     private const float Magnification = 1.7f;
 
     public static UpgradePanelManager Build()
@@ -60,7 +63,8 @@ public static class UpgradePanel
 
     private static SceneObject Tile()
     {
-        Image face = Plate("tile_plain", TileSide, TileSide + 16).Named("Bg"), icon = Picture("barrel_icon"), mark = Picture("corner_tick", 44);
+        Image face = Plate("tile_plain", TileSide, TileSide + 16).Named("Bg");
+        Image icon = Picture("barrel_icon"), mark = Picture("corner_tick", 44);
         face.TakesPointer = true;
         Label level = Text(Theme.Heading.At(36), 50, 46);
         Image badge = Plate("badge", 60, 54);
@@ -77,7 +81,8 @@ public static class UpgradePanel
         };
         var button = new Button();
         button.Clicked += tile.OnButtonClicked;
-        return Box("Part", TileSide, TileSide + 16).With(button, tile, new UIButtonSound { buttonClickSound = Sound("click") }).Holding(
+        return Box("Part", TileSide, TileSide + 16).With(button, tile, new UIButtonSound { buttonClickSound = Sound("click") })
+            .Holding(
             face,
             icon.Owner.Scaled(0.8f).At(0, 10),
             badge.From(BottomRight, -24, 10).Holding(level.At(0, 2)),

@@ -1,6 +1,8 @@
 namespace BrassAndBarrel.Game;
 
-/// <summary>The camera on the shop, and the stage for a zoomed gun: the shop again, blurred, and a camera for the gun alone.</summary>
+/// <summary>
+/// The camera on the shop, and the stage for a zoomed gun: the shop again, blurred, and a camera for the gun alone.
+/// </summary>
 public sealed class Cameras
 {
     /// <summary>One length for the flight, the turn and the wait for the panel, so that all arrive together.</summary>
@@ -37,7 +39,11 @@ public sealed class Cameras
             CanvasAt("ZoomShield", Depths.ZoomShield).Holding(Veil("Shield", Color.Clear)));
 
         Focus = Box("GunFocus", 1060, 1060).At(0, FocusHeight).Rect;
-        Zoom = new SceneObject("ZoomCamera").Add(new Camera { Depth = Depths.ZoomedGun, Layer = Layers.Define(ClickGun.ZoomLayer) });
+        Zoom = new SceneObject("ZoomCamera").Add(new Camera
+        {
+            Depth = Depths.ZoomedGun,
+            Layer = Layers.Define(ClickGun.ZoomLayer),
+        });
         Zoom.Owner.Add(new CameraController
         {
             blurCamera = blurCamera,

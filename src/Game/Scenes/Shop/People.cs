@@ -11,7 +11,8 @@ public static class People
     /// <summary>Where the coins of a sale come from.</summary>
     public static readonly Vector2 Till = new(-1.7f, -3.2f);
 
-    private static readonly Vector2[] AssistantRoute = [new(-10.2f, -5.5f), new(-5.4f, -5.5f), new(-4.5f, -4.8f), new(-2.55f, -4.7f)];
+    private static readonly Vector2[] AssistantRoute =
+        [new(-10.2f, -5.5f), new(-5.4f, -5.5f), new(-4.5f, -4.8f), new(-2.55f, -4.7f)];
 
     public static IReadOnlyList<string> Men { get; } = ["rancher", "hunter", "officer", "veteran", "gentleman"];
 
@@ -20,7 +21,9 @@ public static class People
     private static Template Bubble => new(() =>
     {
         SceneObject bubble = Prop("bubble_room", Depths.Bubbles).Named(BubbleName);
-        return bubble.With(new CustomReaction { interactionButton = bubble }, new PopupEffect { popupSettings = new() { scaleMultiplier = 1.18f } })
+        return bubble
+            .With(new CustomReaction { interactionButton = bubble })
+            .With(new PopupEffect { popupSettings = new() { scaleMultiplier = 1.18f } })
             .Holding(
                 Prop("icon_guns", Depths.Bubbles, 1).Named("WantedGun"),
                 Prop("bubble_coin", Depths.Bubbles, 1).At(0, BubbleScale).Hidden(),
@@ -31,8 +34,10 @@ public static class People
     public static SceneObject Staff() => new SceneObject("Staff")
         .Holding(CustomerMovement.RouteNames.Zip(AssistantRoute, (name, place) => new SceneObject(name).At(place)))
         .Holding(
-            Figure("assistant", CustomerMovement.WAIT_ANIMATION, Depths.Counter).Named(CustomerMovement.AssistantName).At(AssistantRoute[^1])
-                .Holding(Enumerable.Range(1, PackageKinds).Select(kind => Prop($"package_{kind}", Depths.Counter, 2).At(0.85f, 1.08f).Hidden())),
+            Figure("assistant", CustomerMovement.WAIT_ANIMATION, Depths.Counter).Named(CustomerMovement.AssistantName)
+                .At(AssistantRoute[^1])
+                .Holding(Enumerable.Range(1, PackageKinds)
+                    .Select(kind => Prop($"package_{kind}", Depths.Counter, 2).At(0.85f, 1.08f).Hidden())),
             RisingAmount(76).Named(CustomerMovement.AmountTextName).At(Till.X, -1.5f));
 
     /// <summary>The object that customers are spawned under.</summary>
@@ -40,7 +45,8 @@ public static class People
 
     /// <summary>In at the door, and along the front of the floor, where later customers pass in front of earlier ones.</summary>
     public static CustomPath WayIn() => Path("WayIn",
-        Waypoint(-10.2f, -5.6f), Waypoint(-4.6f, -5.6f), Browsing(-1.9f, -5.85f, seconds: 1.2f), Browsing(3.9f, -5.85f, seconds: 1.6f));
+        Waypoint(-10.2f, -5.6f), Waypoint(-4.6f, -5.6f),
+        Browsing(-1.9f, -5.85f, seconds: 1.2f), Browsing(3.9f, -5.85f, seconds: 1.6f));
 
     public static CustomPath Queue() => Path("Queue",
         Waypoint(3.6f, -5.45f), Waypoint(2.35f, -5.38f), Waypoint(1.1f, -5.31f), Waypoint(-0.15f, -5.24f));
@@ -58,9 +64,11 @@ public static class People
     }
 
     private static SceneObject Figure(string rig, string animation, int layer) => new SceneObject("Figure")
-        .With(new Skeleton { Rig = Rig.Load(rig, AtlasManager.Atlas), StartAnimation = animation, SortingLayer = layer }, new Gait());
+        .With(new Skeleton { Rig = Rig.Load(rig, AtlasManager.Atlas), StartAnimation = animation, SortingLayer = layer })
+        .With(new Gait());
 
-    private static CustomPath Path(string name, params SceneObject[] waypoints) => new SceneObject(name).Holding(waypoints).Add(new CustomPath());
+    private static CustomPath Path(string name, params SceneObject[] waypoints) =>
+        new SceneObject(name).Holding(waypoints).Add(new CustomPath());
 
     private static SceneObject Waypoint(float x, float y) => new SceneObject("Waypoint").At(x, y);
 

@@ -6,12 +6,9 @@ public static class Rack
     /// <summary>Things that hang with a gun keep the size of the shop, not of the gun.</summary>
     private const float ShopScale = 1 / RackPlace.GunScale;
 
-    private const int FrameOrder = 4;
     private const int CoverOrder = 20;
 
     private static readonly float[] RowHeights = [3.05f, 0.65f];
-
-    public static int PlacesPerLevel => RowHeights.Length;
 
     public static Template CountdownBar => new(() =>
     {
@@ -20,6 +17,9 @@ public static class Rack
             .Holding(fill, Sign(Theme.Caption, new Vector2(280, 56), Depths.Rack, CoverOrder + 3))
             .With(new UnlockGunProgress { fillSpriteRenderer = fill });
     });
+
+    public static ParticleEffect Sparkles() =>
+        new SceneObject("Sparkles").Add(new ParticleEffect { Sprite = Art("sparkle"), SortingLayer = Depths.Bubbles });
 
     /// <param name="gunList">The panel that a cover opens.</param>
     /// <param name="panels">The panels whose closing click must not reach the rack.</param>
@@ -40,7 +40,8 @@ public static class Rack
 
     private static SceneObject Gun(GunData design, Cameras cameras, SceneObject gunList, IReadOnlyList<SceneObject> panels)
     {
-        SpriteRenderer frame = Prop(PartPictures.FrameOf(design.gunName), Depths.Rack, FrameOrder).Named(RackPlace.FrameName);
+        SpriteRenderer frame = Prop(PartPictures.FrameOf(design.gunName), Depths.Rack, OrderOf(PartPictures.Frame))
+            .Named(RackPlace.FrameName);
         SpriteRenderer cover = Prop("gun_cover", Depths.Rack, CoverOrder).Named(RackPlace.CoverName);
         cover.Owner.With(
             new FlatCollider { Size = cover.Size, Enabled = false },
@@ -76,21 +77,20 @@ public static class Rack
     {
         if (part.componentName == PartPictures.Ammo) return [];
 
-        (int order, DynamicSpriteLoader.MoveDirection hop) = Fitting(part.componentName);
         return Enumerable.Range(1, part.upgradeCosts.Count - 1)
             .Select(level => PartPictures.NameOf(design.gunName, part, level)).Distinct()
             .Select(picture => new SceneObject(picture).At(frame.Markers.GetValueOrDefault(part.componentName)).Hidden()
-                .With(new DynamicSpriteLoader { layerNum = order, moveDirection = hop }));
+                .With(new DynamicSpriteLoader { layerNum = OrderOf(part.componentName), moveDirection = SideOf(part) }));
     }
 
-    /// <summary>Whether a part lies behind the frame or over it, and the side from which it is put on.</summary>
-    private static (int Order, DynamicSpriteLoader.MoveDirection Hop) Fitting(string part) => part switch
+    private static int OrderOf(string piece) => PartPictures.DrawingOrder.IndexOf(piece);
+
+    /// <summary>The side from which a part is put on.</summary>
+    private static DynamicSpriteLoader.MoveDirection SideOf(ComponentData part) => part.componentName switch
     {
-        "magazine" => (FrameOrder - 4, DynamicSpriteLoader.MoveDirection.Down),
-        "laser" => (FrameOrder - 3, DynamicSpriteLoader.MoveDirection.Down),
-        "stock" => (FrameOrder - 1, DynamicSpriteLoader.MoveDirection.Left),
-        "barrel" => (FrameOrder + 1, DynamicSpriteLoader.MoveDirection.Right),
-        "reargrip" => (FrameOrder + 2, DynamicSpriteLoader.MoveDirection.Down),
-        _ => (FrameOrder - 2, DynamicSpriteLoader.MoveDirection.Up),
+        "optic" => DynamicSpriteLoader.MoveDirection.Up,
+        "stock" => DynamicSpriteLoader.MoveDirection.Left,
+        "barrel" => DynamicSpriteLoader.MoveDirection.Right,
+        _ => DynamicSpriteLoader.MoveDirection.Down,
     };
 }

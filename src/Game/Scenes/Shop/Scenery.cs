@@ -23,9 +23,11 @@ public sealed class Scenery
     {
         Bays = Tiled("shop_bay", Depths.Building, 0);
         Bays.At(FirstBayEdge, 0);
-        Corners = [BayPiece("bay_post", 3), BayPiece("bay_trim", 4), BayPiece("bay_lamp_upper", 5), BayPiece("bay_lamp_lower", 5)];
+        Corners =
+            [BayPiece("bay_post", 3), BayPiece("bay_trim", 4), BayPiece("bay_lamp_upper", 5), BayPiece("bay_lamp_lower", 5)];
         CornerParent = new SceneObject("Corners").Holding(Corners);
-        SceneObject[] decor = [.. Enumerable.Range(0, levels).Select(bay => BayPiece($"bay_decor_{bay % DecorKinds + 1}", 2, bay))];
+        SceneObject[] decor =
+            [.. Enumerable.Range(0, levels).Select(bay => BayPiece($"bay_decor_{bay % DecorKinds + 1}", 2, bay))];
 
         SpriteRenderer door = Prop("door_closed", Depths.Counter, 5).Named(CustomerMovement.ClosedSignName);
         WorldLabel closed = Sign(Theme.Caption, new Vector2(146, 70), Depths.Counter, 6, Words.Of("closed"));
@@ -76,13 +78,20 @@ public sealed class Scenery
 
     public static float BayEdge(int bay) => FirstBayEdge + bay * BayWidth;
 
-    private static SceneObject BayPiece(string picture, int order, int bay = 0) => Prop(picture, Depths.Building, order).At(BayEdge(bay), 0);
+    private static SceneObject BayPiece(string picture, int order, int bay = 0) =>
+        Prop(picture, Depths.Building, order).At(BayEdge(bay), 0);
 
     private static TimeSprites ByTimeOfDay(string name, Func<string, SpriteRenderer> make) =>
         new(make(name + "_day"), make(name + "_sunset"), make(name + "_night"));
 
     private static SpriteRenderer Tiled(string picture, int layer, int order) =>
-        new SceneObject(picture).Add(new SpriteRenderer { Sprite = Art(picture), IsTiled = true, SortingLayer = layer, SortingOrder = order });
+        new SceneObject(picture).Add(new SpriteRenderer
+        {
+            Sprite = Art(picture),
+            IsTiled = true,
+            SortingLayer = layer,
+            SortingOrder = order,
+        });
 
     /// <summary>A strip that runs further than any window can look.</summary>
     private static SpriteRenderer Endless(string picture, int order)
