@@ -21,7 +21,7 @@ public sealed class InspirePanelController : Component
 
     public void UpdatePanelDisplay(PanelType type)
     {
-        inspirePanel.Hide();
+        DisableAllPanel();
         if (type != PanelType.None)
         {
             coinCountText.Text = Words.Gold(awardGoldCount);
@@ -36,9 +36,11 @@ public sealed class InspirePanelController : Component
 
     protected override void OnCreate() => receiveBtn.Clicked += OnReceiveBtnClick;
 
+    private void DisableAllPanel() => inspirePanel.Hide();
+
     private void OnReceiveBtnClick() => Rewards.Offer("InspirePanel", () =>
     {
-        inspirePanel.Hide();
+        DisableAllPanel();
         if (currentPanelType == PanelType.Coin) Rewards.PayGold(awardGoldCount);
         if (currentPanelType == PanelType.Diamond) Rewards.PayDiamonds(awardDiamondCount);
     });

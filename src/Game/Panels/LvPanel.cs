@@ -35,9 +35,9 @@ public sealed class LvPanel : Component
         currentLevelIndex = Math.Min(Hub.PlayerLevel, Hub.LevelTable.Length - 1);
         if (Viewport is { } pages)
         {
-            while (pages.Children.Count <= currentLevelIndex) pageTemplate.Copy(pages);
+            GeneratePanels(pages);
             foreach ((int level, SceneObject page) in pages.Children.Index()) UpdatePanelData(page, level);
-            ShowCurrentLevel();
+            setCurrentIndex(currentLevelIndex);
             Run(DelayedSetCurrentIndex());
         }
         else
@@ -52,12 +52,17 @@ public sealed class LvPanel : Component
     private IEnumerable<Wait> DelayedSetCurrentIndex()
     {
         yield return Wait.NextFrame;
-        ShowCurrentLevel();
+        setCurrentIndex(currentLevelIndex);
     }
 
-    private void ShowCurrentLevel()
+    private void GeneratePanels(SceneObject pages)
     {
-        levelCarousel.SelectedIndex = currentLevelIndex;
+        while (pages.Children.Count <= currentLevelIndex) pageTemplate.Copy(pages);
+    }
+
+    private void setCurrentIndex(int index)
+    {
+        levelCarousel.SelectedIndex = index;
         levelCarousel.ResetView();
     }
 

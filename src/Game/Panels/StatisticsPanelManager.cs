@@ -37,6 +37,14 @@ public sealed partial class StatisticsPanelManager : Component
 
     protected override void OnEnabled() => Run(DelayedUpdateGunList());
 
+    private static bool CanUnlockGun(string gunName) => Hub.GetUnlockedGunsNames(Hub.PlayerLevel).Contains(gunName);
+
+    private static void SetupOwnedGunButton(Button button)
+    {
+        button.Interactable = false;
+        button.Owner.Require<Image>().Alpha = 0;
+    }
+
     private IEnumerable<Wait> DelayedUpdateGunList()
     {
         GunsScroll?.Inertia = false;
@@ -55,11 +63,10 @@ public sealed partial class StatisticsPanelManager : Component
     private void GenerateUnlockedGunItems()
     {
         unlockedGunsContentTransform.DestroyChildren();
-        HashSet<string> available = [.. Hub.GetUnlockedGunsNames(Hub.PlayerLevel)];
         foreach (GunTypeData.WeaponTypeData type in WeaponTypes)
         {
             weaponTypePrefab.Copy(unlockedGunsContentTransform).GetBelow<Label>(includeInactive: true)?.Text = $"{type.type}";
-            foreach (string id in type.models.Where(id => available.Contains(id) || Hub.PlayerOwnsGun(id)))
+            foreach (string id in type.models.Where(id => CanUnlockGun(id) || Hub.PlayerOwnsGun(id)))
             {
                 if (Hub.CatalogueItem(id) is { } item) AddTile(item);
             }
@@ -78,8 +85,7 @@ public sealed partial class StatisticsPanelManager : Component
         if (Hub.PlayerOwnsGun(item.itemName))
         {
             caption.Text = $"{title}\n{Hub.stringTable["unlocked"]}";
-            button.Interactable = false;
-            button.Owner.Require<Image>().Alpha = 0;
+            SetupOwnedGunButton(button);
         }
         else
         {

@@ -56,7 +56,7 @@ public sealed partial class UpgradePanelManager
 
     private ComponentData? PartNamed(string name) => selectedGunData?.components.Find(part => part.componentName == name);
 
-    private void ShowPart(GunComponentPrefab tile, string levelPrefix)
+    private void UpdateUI(GunComponentPrefab tile, string levelPrefix)
     {
         // A part that is not there yet is shown as it will first be.
         if (PartNamed(tile.componentName) is { } part)

@@ -32,7 +32,7 @@ public sealed partial class UpgradePanelManager : Component
         (selectedGunData, selectedComponentUI) = (gunData, null);
         weaponText.Text = Tools.ConvertToUpperCaseExceptNumbers(gunData.gunName);
 
-        int componentsLoaded = gunData.components.Zip(componentLevels).Count(each => AddTile(gunData, each.First, each.Second));
+        int componentsLoaded = gunData.components.Zip(componentLevels).Count(each => LoadComponentIcon(gunData, each.First, each.Second));
         if (componentsLoaded == gunData.components.Count) componentsContainer.GetBelow<GunComponentPrefab>()?.OnButtonClicked();
         RecalculateTotalValues(gunData, componentLevels);
     }
@@ -60,7 +60,7 @@ public sealed partial class UpgradePanelManager : Component
         if (!Hub.currencyManager.SubtractGold(GetUpgradeCost(partName, newLevel))) return;
 
         selectedComponentUI.level = gun.componentLevels[index] = newLevel;
-        ShowPart(selectedComponentUI, levelPrefix: "Lv ");
+        UpdateUI(selectedComponentUI, levelPrefix: "Lv ");
         RecalculateTotalValues(design, gun.componentLevels);
         Hub.SaveGunData(Hub.playerGunData);
         Hub.FreshGunCom(gun, isUpgrade: true);
@@ -74,7 +74,7 @@ public sealed partial class UpgradePanelManager : Component
     public void ResetGun() => Hub.resetGun();
 
     /// <summary>Answers whether the tile could be set up; one without its icon stays blank.</summary>
-    private bool AddTile(GunData gun, ComponentData part, int level)
+    private bool LoadComponentIcon(GunData gun, ComponentData part, int level)
     {
         var tile = componentPrefab.Copy(componentsContainer).Named(part.componentName).Require<GunComponentPrefab>();
         tile.maxLevel = part.upgradeCosts.Count - 1;
@@ -86,7 +86,7 @@ public sealed partial class UpgradePanelManager : Component
         return true;
     }
 
-    private void ComponentSelected(GunComponentPrefab tile) => ShowPart(selectedComponentUI = tile, levelPrefix: "Lv");
+    private void ComponentSelected(GunComponentPrefab tile) => UpdateUI(selectedComponentUI = tile, levelPrefix: "Lv");
 
     private IEnumerable<Wait> EnableButtonAfterDelay(float delay)
     {

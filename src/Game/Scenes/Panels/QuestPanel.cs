@@ -12,14 +12,14 @@ public static class QuestPanel
 
         return Panel("QuestPanel").Card("quests_title", Stack(Column([.. nodes.Select(node => node.Root)]), allDone))
             .Add(new QuestPanelManager
-        {
-            questNodes = [.. nodes.Select(node => node.Root)],
-            questButtons = [.. nodes.Select(node => node.Claim)],
-            questDisableButtons = [.. nodes.Select(node => node.NotYet)],
-            questTexts = [.. nodes.Select(node => node.Description)],
-            buttonClickSound = Sound("quest_claim"),
-            allDone = allDone,
-        });
+            {
+                questNodes = [.. nodes.Select(node => node.Root)],
+                questButtons = [.. nodes.Select(node => node.Claim)],
+                questDisableButtons = [.. nodes.Select(node => node.NotYet)],
+                questTexts = [.. nodes.Select(node => node.Description)],
+                buttonClickSound = Sound("quest_claim"),
+                allDone = allDone,
+            });
     }
 
     private sealed class Node
