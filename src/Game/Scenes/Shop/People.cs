@@ -38,7 +38,7 @@ public static class People
                 .At(AssistantRoute[^1])
                 .Holding(Enumerable.Range(1, PackageKinds)
                     .Select(kind => Prop($"package_{kind}", Depths.Counter, 2).At(0.85f, 1.08f).Hidden())),
-            RisingAmount(76).Named(CustomerMovement.AmountTextName).At(Till.X, -1.5f));
+            RisingAmount(76).Named(CustomerMovement.AmountTextName).At(-2.9f, -1.3f));
 
     /// <summary>The object that customers are spawned under.</summary>
     public static SceneObject Doorstep() => new SceneObject(TutorialManager.SpawnerName).At(-10.5f, -5.6f);
