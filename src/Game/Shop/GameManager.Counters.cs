@@ -55,8 +55,8 @@ public sealed partial class GameManager
         private set => Stored.AdTickets.Save((_adTickets = value).ToString(CultureInfo.InvariantCulture));
     }
 
-    public void UpdateGiftRedPoint() =>
-        redPoint2.SetActive(Milestone.CanClaim(Stored.ClaimedRewardCount.Value, DailyAdWatchCount) || StoredTimes.IsDailyGiftOpen);
+    public void UpdateGiftRedPoint() => redPoint2.SetActive(
+        Milestone.CanClaim(Stored.ClaimedRewardCount.Value, DailyAdWatchCount) || StoredTimes.IsDailyGiftOpen);
 
     /// <summary>Hides the dots by their scale, so that their rules can go on switching them unseen.</summary>
     public void HideAllRedPoint() => ScaleDots(0);
@@ -65,7 +65,8 @@ public sealed partial class GameManager
 
     private void ScaleDots(float scale)
     {
-        foreach (SceneObject dot in (ReadOnlySpan<SceneObject>)[redPoint1, redPoint2, redPointLv, redPointMission]) dot.Scaled(scale);
+        foreach (SceneObject dot in (ReadOnlySpan<SceneObject>)[redPoint1, redPoint2, redPointLv, redPointMission])
+            dot.Scaled(scale);
     }
 
     private void CheckDailyAdWatchReset()

@@ -31,11 +31,13 @@ public sealed partial class GameManager
 
     public bool PlayerOwnsGunAndZeroDuration(string gunName) => Owned(gunName) is { unlockDuration: 0 };
 
-    public UnlockableItem? CatalogueItem(string gunName) =>
-        unlockableItemConfigs is [var catalogue, ..] ? Array.Find(catalogue.unlockableItems, item => item.itemName == gunName) : null;
+    public UnlockableItem? CatalogueItem(string gunName) => unlockableItemConfigs is [var catalogue, ..]
+        ? Array.Find(catalogue.unlockableItems, item => item.itemName == gunName)
+        : null;
 
     /// <summary>The guns that the levels up to a level list.</summary>
-    public IEnumerable<string> GetUnlockedGunsNames(int level) => LevelTable.Take(level + 1).SelectMany(info => info.unlockedGuns);
+    public IEnumerable<string> GetUnlockedGunsNames(int level) =>
+        LevelTable.Take(level + 1).SelectMany(info => info.unlockedGuns);
 
     public void freshGun()
     {

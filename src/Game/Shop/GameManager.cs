@@ -3,7 +3,7 @@ using OstrelSdk;
 
 namespace BrassAndBarrel.Game;
 
-/// <summary>The hub of the shop: it owns the player's guns and ties the other parts together. This file: start-up and saving.</summary>
+/// <summary>The hub of the shop: it owns the player's guns and ties the rest together. Here: start-up and saving.</summary>
 public sealed partial class GameManager : SoleComponent<GameManager>
 {
     private const float AutosaveSeconds = 5;
@@ -55,7 +55,8 @@ public sealed partial class GameManager : SoleComponent<GameManager>
 
     public int calculateTotalIncome() => Tools.calculateTotalIncome(KnownGuns(), allGunsData);
 
-    public int calculateSingleGunIncome(string gunName) => Tools.calculateSingleGunIncome(gunName, playerGunData.guns, allGunsData);
+    public int calculateSingleGunIncome(string gunName) =>
+        Tools.calculateSingleGunIncome(gunName, playerGunData.guns, allGunsData);
 
     public float calculateGunCompletionPercentage() => Tools.calculateGunCompletionPercentage(playerGunData.guns, allGunsData);
 
@@ -64,7 +65,7 @@ public sealed partial class GameManager : SoleComponent<GameManager>
 
     public int GetGunCounts() => playerGunData.guns.Count;
 
-    /// <summary>The owned guns that the configuration knows. Any other stays in the save, but takes no part in the game.</summary>
+    /// <summary>The owned guns that the configuration knows. Any other stays in the save, but out of the game.</summary>
     public List<PlayerGunData.Gun> KnownGuns() => playerGunData.guns.FindAll(gun => DesignOf(gun.name) is not null);
 
     protected override void OnCreate()
@@ -138,7 +139,8 @@ public sealed partial class GameManager : SoleComponent<GameManager>
     private void OfferOfflineEarnings()
     {
         int income = currencyManager.TotalIncome = calculateTotalIncome();
-        if (timeManager.offlineTime > 0 && income > 0 && offlinePanelController.calculateIncome(timeManager.offlineTime, income) > 0)
+        double minutesAway = timeManager.offlineTime;
+        if (minutesAway > 0 && income > 0 && offlinePanelController.calculateIncome(minutesAway, income) > 0)
             offlinePanelController.offlinePanel.Show();
     }
 

@@ -24,7 +24,8 @@ public sealed partial class TimeManager
         _ => TimeOfDay.Sunset,
     };
 
-    private static bool AreSpritesSame(SpriteRenderer? a, SpriteRenderer? b) => (a is null) == (b is null) && a?.Sprite == b?.Sprite;
+    private static bool AreSpritesSame(SpriteRenderer? a, SpriteRenderer? b) =>
+        (a is null) == (b is null) && a?.Sprite == b?.Sprite;
 
     private static void SetSpriteAlpha(SpriteRenderer? sprite, float alpha)
     {
@@ -80,7 +81,8 @@ public sealed partial class TimeManager
         SettleSprites(CurrentTimeOfDay);
         foreach (TimeSprites entry in timeSpritesArray)
         {
-            SpriteRenderer? from = entry.GetSpriteForTimeOfDay(PreviousTimeOfDay), to = entry.GetSpriteForTimeOfDay(CurrentTimeOfDay);
+            SpriteRenderer? from = entry.GetSpriteForTimeOfDay(PreviousTimeOfDay);
+            SpriteRenderer? to = entry.GetSpriteForTimeOfDay(CurrentTimeOfDay);
             if (!AreSpritesSame(from, to)) fades.Add(Run(CrossFadeSprites(from, to)));
         }
     }

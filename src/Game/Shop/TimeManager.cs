@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace BrassAndBarrel.Game;
 
-/// <summary>The game's clock. It opens and closes the shop, pays the guns in turn, and runs on while the player is away.</summary>
+/// <summary>The game's clock. It keeps the shop's hours, pays the guns in turn, and runs on while the player is away.</summary>
 public sealed partial class TimeManager : Component
 {
     /// <summary>Game minutes in a real minute.</summary>

@@ -1,0 +1,140 @@
+namespace BrassAndBarrel.Game.Tests;
+
+/// <summary>Leaving the shop and coming back: by minimising, by quitting, or by being killed.</summary>
+public sealed class AbsenceTests
+{
+    private const string Counting = "up45";
+    private const int SecondsLeft = 3000;
+
+    private static readonly TimeSpan TenMinutes = TimeSpan.FromMinutes(10);
+
+    private static SavedGame Shop => Saves.WithGun("x18c").AndGun(Counting, secondsLeft: SecondsLeft);
+
+    [Fact]
+    public void Only_quitting_marks_the_bubble_lesson_as_done()
+    {
+        using var game = Play.From(Saves.None);
+        game.Minimise(TenMinutes);
+        Assert.NotEqual(BubbleTutorial.Done, Stored.BubbleTutorial.Value);
+
+        using var disk = new Sandbox(game.Quit());
+        Assert.Equal(BubbleTutorial.Done, Stored.BubbleTutorial.Value);
+    }
+
+    [Theory]
+    [InlineData("closed")]
+    [InlineData("minimised, then closed")]
+    [InlineData("minimised, then restored")]
+    public void Ten_minutes_away_are_twenty_game_hours_and_come_off_the_countdown(string how)
+    {
+        using var game = Play.From(Shop);
+        TimeSpan left = game.Hub.timeManager.GameTime;
+        if (how == "closed") game.Quit();
+        else game.App.Pause();
+        game.Time.Advance(TenMinutes);
+
+        bool isRestored = how == "minimised, then restored";
+        if (isRestored) game.App.Resume();
+        using Play? next = isRestored ? null : Play.From(how == "closed" ? game.Saved : game.Quit());
+        Play back = next ?? game;
+        back.Wait(0.2);
+
+        Assert.InRange((back.Hub.timeManager.GameTime - left).TotalMinutes, 1200, 1206);
+        Assert.InRange(back.Hub.GetDuration(Counting), SecondsLeft - 605, SecondsLeft - 600);
+        Assert.Equal(!isRestored, OffersOfflineGold(back));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(32)]
+    public void A_kill_does_not_credit_the_same_absence_again(int secondsPlayed)
+    {
+        using var game = Play.From(Shop.With(() => Stored.AvailableLongPressTime.Value = 0).After(TenMinutes));
+        Assert.True(OffersOfflineGold(game));
+        game.Wait(secondsPlayed);
+        (TimeSpan clock, int countdown, int gold) = (game.Hub.timeManager.GameTime, game.Hub.GetDuration(Counting), game.Gold);
+
+        using var next = Play.From(game.Saved);
+        Assert.False(OffersOfflineGold(next));
+        Assert.Equal(gold, next.Gold);
+        Assert.InRange((next.Hub.timeManager.GameTime - clock).TotalMinutes, 0, 6);
+        Assert.InRange(next.Hub.GetDuration(Counting), countdown - 4, countdown);
+        Assert.Equal((600f + secondsPlayed) / 1800, TimeSpeedController.Instance.availableLongPressTime, 0.005);
+    }
+
+    [Fact]
+    public void Quitting_on_the_last_frame_of_loading_loses_neither_guns_nor_absence()
+    {
+        int frames = 0;
+        SavedGame saves = Shop.After(TenMinutes);
+        using (var trial = Play.Launch(saves))
+            for (; Scene.Name != GameApp.MainSceneName; frames++) trial.Frame();
+
+        using var game = Play.Launch(saves);
+        game.Frame(frames - 1);
+        using Play next = game.Relaunch();
+        Assert.True(OffersOfflineGold(next));
+        Assert.InRange(next.Hub.GetDuration(Counting), SecondsLeft - 605, SecondsLeft - 600);
+    }
+
+    [Theory]
+    [InlineData("yesterday", "10:00:00")]
+    [InlineData("14.05.2030 11:00:00", "10:00:00")]
+    [InlineData(null, "teatime")]
+    [InlineData(null, "99999999999.00:00:00")]
+    public void Stored_text_that_cannot_be_read_counts_as_absent(string? stamp, string gameTime)
+    {
+        using var game = Play.From(Shop.With(() =>
+        {
+            if (stamp is not null) Stored.LastSessionTime.Value = stamp;
+            Stored.LastGameTime.Value = gameTime;
+            Stored.AdTickets.Value = "many";
+        }));
+
+        Assert.Equal(("14:00", 0, false), (game.Hub.timeManager.timeText!.Text, game.Hub.AdTickets, OffersOfflineGold(game)));
+        Assert.InRange(game.Hub.GetDuration(Counting), SecondsLeft - 2, SecondsLeft);
+    }
+
+    [Theory]
+    [InlineData(1, "10675199.00:00:00", 0)]
+    [InlineData(9999, "-10675199.00:00:00", int.MaxValue)]
+    public void No_date_is_far_enough_off_to_overflow_the_clock_or_a_countdown(int year, string gameTime, int countdown)
+    {
+        using var game = Play.From(Shop.With(() =>
+        {
+            Stored.LastSessionTime.Value = new DateTime(year, 1, 1).ToString("G");
+            Stored.LastGameTime.Value = gameTime;
+        }));
+
+        Assert.InRange(game.Hub.timeManager.GameTime.TotalDays, 0, 1);
+        Assert.Equal(countdown, game.Hub.GetDuration(Counting));
+        Assert.DoesNotContain('-', Tools.FormatDuration(countdown));
+    }
+
+    [Fact]
+    public void A_clock_set_back_lengthens_the_countdown_and_wraps_the_day()
+    {
+        using var game = Play.From(Shop.After(-TenMinutes));
+
+        Assert.Equal((14, false), (game.Hub.timeManager.CurrentHours(), OffersOfflineGold(game)));
+        Assert.InRange(game.Hub.GetDuration(Counting), SecondsLeft + 597, SecondsLeft + 600);
+    }
+
+    [Fact]
+    public void The_daily_counts_are_reset_only_by_a_launch_on_another_day()
+    {
+        using var game = Play.From(Shop);
+        (game.Hub.DailyAdWatchCount, game.Hub.AdSkipTicket, Stored.ClaimedRewardCount.Value) = (4, 2, 1);
+
+        using Play sameDay = game.Relaunch(TenMinutes);
+        sameDay.Minimise(TimeSpan.FromDays(1));
+        Assert.Equal((4, 2, 1), Counts(sameDay));
+        using Play nextDay = sameDay.Relaunch();
+        Assert.Equal((0, 2, 0), Counts(nextDay));
+
+        static (int, int, int) Counts(Play play) =>
+            (play.Hub.DailyAdWatchCount, play.Hub.AdSkipTicket, Stored.ClaimedRewardCount.Value);
+    }
+
+    private static bool OffersOfflineGold(Play game) => game.Hub.offlinePanelController.offlinePanel.IsActive;
+}
