@@ -6,6 +6,9 @@ public sealed partial class GameManager
     private const float CountdownCheckSeconds = 0.1f;
     private const float PopInSeconds = 0.3f;
 
+    /// <summary>For each running countdown, the real time up to which it has been counted.</summary>
+    private readonly Dictionary<PlayerGunData.Gun, double> countedUpTo = [];
+
     public required Template progressBarPrefab { get; init; }
 
     /// <summary>Played where a gun finishes unlocking.</summary>
@@ -32,6 +35,20 @@ public sealed partial class GameManager
     public float UnlockProgress(string gunName, int secondsLeft) =>
         1 - (float)secondsLeft / Math.Max(CatalogueItem(gunName)?.duration ?? 0, Math.Max(secondsLeft, 1));
 
+    // The next save stamps the session anew, and may come before the countdowns' next check.
+    protected override void OnResume()
+    {
+        foreach (PlayerGunData.Gun gun in playerGunData.guns) CountPassedSeconds(gun);
+    }
+
+    private void CountPassedSeconds(PlayerGunData.Gun gun)
+    {
+        double now = FrameClock.RealTime;
+        if (!countedUpTo.TryGetValue(gun, out double mark) || now - mark < 1) return;
+        gun.unlockDuration = Math.Max(0, gun.unlockDuration - Amounts.FromDouble(now - mark));
+        countedUpTo[gun] = now;
+    }
+
     private void BeginCountdown(PlayerGunData.Gun gun, RackPlace place)
     {
         SceneObject bar = progressBarPrefab.Copy(place.Progress);
@@ -42,7 +59,7 @@ public sealed partial class GameManager
 
     private IEnumerable<Wait> StartCountdown(PlayerGunData.Gun gun, RackPlace place, SceneObject bar, WorldLabel timeLeft)
     {
-        double mark = FrameClock.RealTime;
+        countedUpTo[gun] = FrameClock.RealTime;
         int shown = -1;
         while (froceDuration != gun.name && gun.unlockDuration > 0)
         {
@@ -60,12 +77,10 @@ public sealed partial class GameManager
             }
 
             yield return Wait.RealSeconds(CountdownCheckSeconds);
-            double now = FrameClock.RealTime;
-            if (now - mark < 1) continue;
-            gun.unlockDuration -= Amounts.FromDouble(now - mark);
-            mark = now;
+            CountPassedSeconds(gun);
         }
 
+        countedUpTo.Remove(gun);
         bar.Destroy();
         FinishCountdown(gun, place);
     }

@@ -44,6 +44,18 @@ public sealed class AbsenceTests
         Assert.Equal(!isRestored, OffersOfflineGold(back));
     }
 
+    [Fact]
+    public void A_window_restored_and_closed_before_its_next_frame_keeps_the_absence_off_the_countdown()
+    {
+        using var game = Play.From(Shop);
+        game.App.Pause();
+        game.Time.Advance(TenMinutes);
+        game.App.Resume();
+
+        using Play next = game.Relaunch();
+        Assert.InRange(next.Hub.GetDuration(Counting), SecondsLeft - 605, SecondsLeft - 600);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(32)]
