@@ -20,7 +20,7 @@ public static partial class Kit
     /// <summary>An amount of gold that rises and fades whenever it is shown.</summary>
     public static SceneObject RisingAmount(float size) =>
         Sign(Theme.Amount.At(size), new Vector2(400, 120), Depths.Bubbles, order: 10).Owner
-            .With(new RiseAndFadeText { moveDistance = 0.6f, moveDuration = 1.4f, fadeDuration = 1.6f }).Hidden();
+            .With(new RiseAndFadeText { moveDistance = 0.6f, moveDuration = 1.8f, fadeDuration = 2.2f }).Hidden();
 
     public static Material Shaded(string shader) => new(Shader.Find("Custom/" + shader));
 }

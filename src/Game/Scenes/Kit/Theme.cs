@@ -24,10 +24,6 @@ public static class Theme
     public static readonly Color Brass = Color.Rgb(0xF2B63D);
     public static readonly Color Gold = Color.Rgb(0xFFD95E);
     public static readonly Color Teal = Color.Rgb(0x2F6F73);
-
-    /// <summary>Both black and white can be read on it.</summary>
-    public static readonly Color MidTeal = Color.Rgb(0x2F95B0);
-
     public static readonly Color DeepTeal = Color.Rgb(0x1D444B);
     public static readonly Color DeepGreen = Color.Rgb(0x2B7A33);
     public static readonly Color Diamond = Color.Rgb(0x5FD4F4);

@@ -64,11 +64,13 @@ public static class UpgradePanel
     private static SceneObject Tile()
     {
         Image face = Plate("tile_plain", TileSide, TileSide + 16).Named("Bg");
-        Image icon = Picture("barrel_icon"), mark = Picture("corner_tick", 44);
+        Image icon = Picture("barrel_icon");
         face.TakesPointer = true;
         Label level = Text(Theme.Heading.At(36), 50, 46);
-        Image badge = Plate("badge", 60, 54);
-        badge.Color = Theme.MidTeal;
+
+        // The level turns white on the selected tile, so that tile's mark is a dark face for the badge.
+        Image badge = Plate("badge", 62, 56), mark = Plate("badge", 62, 56);
+        mark.Color = Theme.Teal;
 
         var tile = new GunComponentPrefab
         {
@@ -83,9 +85,8 @@ public static class UpgradePanel
         button.Clicked += tile.OnButtonClicked;
         return Box("Part", TileSide, TileSide + 16).With(button, tile, new UIButtonSound { buttonClickSound = Sound("click") })
             .Holding(
-            face,
-            icon.Owner.Scaled(0.8f).At(0, 10),
-            badge.From(BottomRight, -24, 10).Holding(level.At(0, 2)),
-            mark.From(TopLeft, 12, -10));
+                face,
+                icon.Owner.Scaled(0.8f).At(0, 10),
+                badge.From(BottomRight, -24, 10).Holding(mark, level.At(0, 2)));
     }
 }
