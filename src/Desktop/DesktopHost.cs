@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 
 namespace BrassAndBarrel.Desktop;
 
@@ -61,7 +60,8 @@ public sealed class DesktopHost
     private Device ThisDevice() => new()
     {
         Time = TimeProvider.System,
-        Random = new Random(RandomNumberGenerator.GetInt32(int.MaxValue)),
+        // As unforeseeable as a seed from the cryptography library, without the five megabytes of loading that.
+        Random = new Random(Guid.NewGuid().GetHashCode()),
         Culture = SystemCulture,
         Saves = new SaveFolder(DataFolder, new RealDisk()),
         // The loop gives the true size before the first frame.
@@ -74,6 +74,8 @@ public sealed class DesktopHost
         Task<Sprite?> icon = Task.Run(FindIcon);
         using var window = new GameWindow(ForcesRaster);
         window.Show(icon.Result);
+        // A head start while the first frame is prepared. The boot asks for the same atlas, and is told then if it is damaged.
+        Assets.LoadAtlas(AtlasManager.Address);
         app.Resize(window.PixelSize);
 
         using var speakers = new AudioDevice(app.Mixer);

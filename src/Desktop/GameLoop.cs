@@ -73,7 +73,7 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioDevice sp
         if (loggedScene == GameApp.MainSceneName) GiveBackLoadingMemory();
     }
 
-    // Reading the art leaves about a hundred megabytes behind, and play makes too little garbage to bring on a collection.
+    // Reading the art leaves tens of megabytes behind, and play makes too little garbage to bring on a full collection.
     private static void GiveBackLoadingMemory()
     {
         GC.Collect();
