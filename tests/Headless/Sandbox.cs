@@ -23,7 +23,7 @@ public partial class Sandbox : IDisposable
             Time = Time,
             Random = new Random(Setup.Seed),
             Culture = CultureInfo.GetCultureInfo(Setup.Culture),
-            Saves = new SaveFolder(SavedGame.Folder, Disk),
+            Saves = Setup.RealFolder is { } real ? new SaveFolder(real, new RealDisk()) : new SaveFolder(SavedGame.Folder, Disk),
             ScreenSize = Setup.ScreenSize,
             ContentFolder = Setup.ContentFolder,
             LoadsInBackground = false,
@@ -41,6 +41,9 @@ public partial class Sandbox : IDisposable
 
     public double FrameSeconds { get; set; }
 
+    /// <summary>How each frame is run: without drawing, unless this is replaced.</summary>
+    public Action<App> RunFrame { get; set; } = app => app.Frame(null);
+
     /// <summary>The latest lines of the log.</summary>
     public List<LogLine> Lines { get; } = [];
 
@@ -57,7 +60,7 @@ public partial class Sandbox : IDisposable
         for (int i = 0; i < count; i++)
         {
             Time.Advance(TimeSpan.FromSeconds(FrameSeconds));
-            App.Frame(null);
+            RunFrame(App);
             FailOnErrors();
         }
     }

@@ -13,6 +13,9 @@ public sealed record Setup
 
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>A save folder on the real disk, used in place of the one in memory where the cost of saving matters.</summary>
+    public string? RealFolder { get; init; }
+
     /// <summary>Makes each launch's ad provider: the real house ads, but with their events raised on the spot.</summary>
     public Func<IAdProvider> Ads { get; init; } = () => new HouseAds(raise => raise());
 

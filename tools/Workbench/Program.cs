@@ -6,6 +6,7 @@ var workbench = new RootCommand($"Tools for the developers of {GameApp.Title}.")
     new SaveCommand(),
     new StormCommand(),
     new PaceCommand(),
+    new BenchCommand(),
     new KillTrialCommand(),
     new OverlayCommand(),
     new AdTestCommand(),

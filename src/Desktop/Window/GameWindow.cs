@@ -17,10 +17,10 @@ public sealed unsafe class GameWindow : IDisposable
 
     /// <summary>Makes the window, hidden.</summary>
     /// <exception cref="DisplayException">There is no display, or no window to be had on it.</exception>
-    public GameWindow(bool forcesRaster = false)
+    public GameWindow(bool forcesRaster = false, (int Width, int Height)? size = null)
     {
         ConnectToDisplay();
-        (int width, int height) = WindowShape.Opening();
+        (int width, int height) = size ?? WindowShape.Opening();
         if (forcesRaster || !TryOpenWithGl(width, height)) OpenWithRaster(width, height);
         Log.Info($"Drawing with {Description}.");
     }

@@ -18,6 +18,10 @@ internal sealed class RealGame : IDisposable
         process = Process.Start(new ProcessStartInfo(program) { Environment = { ["XDG_DATA_HOME"] = dataHome } })!;
     }
 
+    public long ResidentBytes => Refreshed().WorkingSet64;
+
+    public TimeSpan ProcessorTime => Refreshed().TotalProcessorTime;
+
     public void FindWindow()
     {
         Await("the window", () => (window = Call("xdotool", $"search --onlyvisible --pid {process.Id}")).Length > 0);
@@ -32,6 +36,9 @@ internal sealed class RealGame : IDisposable
             if (watch.Elapsed > Patience) throw new TimeoutException($"Gave up waiting for {what}.");
         }
     }
+
+    /// <summary>Needs a window manager.</summary>
+    public void Minimise() => Call("xdotool", $"windowminimize {window}");
 
     public void Click(Vector2 point) =>
         Call("xdotool", $"mousemove --window {window} {point.X:0} {size.Y - point.Y:0} click --delay 0 1");
@@ -68,5 +75,11 @@ internal sealed class RealGame : IDisposable
         string said = call.StandardOutput.ReadToEnd();
         call.WaitForExit();
         return said.Trim();
+    }
+
+    private Process Refreshed()
+    {
+        process.Refresh();
+        return process;
     }
 }

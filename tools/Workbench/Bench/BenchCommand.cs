@@ -1,0 +1,96 @@
+namespace BrassAndBarrel.Workbench;
+
+/// <summary>Measures frames, memory and the launch, and holds them against their targets.</summary>
+internal sealed class BenchCommand : Command
+{
+    private const double ShopRatio = 1.5;
+    private const double ZoomedRatio = 2.5;
+    private const double SlowFrameRatio = 2;
+    private const double LogicRatio = 0.05;
+    private const double MemoryRatio = 1.5;
+    private const double MostGrowth = 0.1;
+    private const int Days = 100;
+    private const double Megabyte = 1 << 20;
+
+    private readonly Option<bool> referenceAlone = new(ProcessTrial.ReferenceOption) { Hidden = true };
+
+    private int misses;
+
+    public BenchCommand() : base("bench", "Measure frames and memory against a bare scene. Needs an X display and xdotool.")
+    {
+        Add(referenceAlone);
+        SetAction(given => given.GetValue(referenceAlone) ? ProcessTrial.RunReferenceAlone() : Run());
+    }
+
+    /// <summary>The fullest shop there is, early in its day.</summary>
+    public static SavedGame LastLevel => Saves.WithEveryGun(partLevel: 8).At(hour: 7);
+
+    private static double Percentile(List<FrameSample> frames, int percent, Func<FrameSample, double> measure) =>
+        frames.Select(measure).Order().ElementAt(frames.Count * percent / 100);
+
+    private static double Median(List<FrameSample> frames) => Percentile(frames, 50, frame => frame.Milliseconds);
+
+    private int Run()
+    {
+        DirectoryInfo scratch = Directory.CreateTempSubdirectory("BrassAndBarrel-");
+        try
+        {
+            ReportFrames(Path.Combine(scratch.FullName, "frames"));
+            ReportDays();
+            ReportProcess(scratch.FullName);
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+
+        return misses == 0 ? 0 : 1;
+    }
+
+    private void ReportFrames(string folder)
+    {
+        using var trial = new FrameTrial(folder);
+        Console.WriteLine($"Drawing with {trial.Surface}.");
+        List<FrameSample> shop = trial.Shop(), logic = trial.Shop(draws: false), eventful = trial.Eventful();
+        ReportAgainstReference("Median frame", shop, ShopRatio);
+        ReportAgainstReference("Median frame, gun zoomed", trial.Zoomed(), ZoomedRatio);
+        double slow = Percentile(eventful, 99, frame => frame.Milliseconds);
+        ReportRatio("99th percentile against the median", slow, Median(eventful), "ms", SlowFrameRatio);
+        ReportAgainstReference("Logic without drawing", logic, LogicRatio);
+        double bytes = Percentile(shop, 50, frame => frame.AllocatedBytes);
+        Report("Allocation in the median frame", $"{bytes} bytes", "0 bytes", bytes == 0);
+    }
+
+    private void ReportDays()
+    {
+        (Census first, Census last) = Census.OverDays(Days);
+        ReportGrowth("Scene objects", first.Objects, last.Objects);
+        ReportGrowth("Tweens", first.Tweens, last.Tweens);
+        ReportGrowth("Heap kilobytes", first.HeapBytes >> 10, last.HeapBytes >> 10);
+    }
+
+    private void ReportProcess(string home)
+    {
+        var real = ProcessTrial.Run(home);
+        ReportRatio("Resident memory", real.ResidentBytes / Megabyte, real.ReferenceBytes / Megabyte, "MB", MemoryRatio);
+        Console.WriteLine($"{"Launch to the shop",-38}{$"{real.Launch.TotalSeconds:0.00} s",-32}aim: 2.5 s");
+        Console.WriteLine($"{"Processor while minimised",-38}{$"{real.MinimisedShare:0.0%} of a core",-32}aim: under 1%");
+    }
+
+    private void ReportAgainstReference(string measure, List<FrameSample> frames, double most) =>
+        ReportRatio(measure, Median(frames), Percentile(frames, 50, frame => frame.ReferenceMilliseconds), "ms", most);
+
+    private void ReportRatio(string measure, double figure, double yardstick, string unit, double most) => Report(
+        measure, $"{figure:0.00} / {yardstick:0.00} {unit} = {figure / yardstick:0.00} x", $"at most {most} x",
+        figure <= yardstick * most);
+
+    private void ReportGrowth(string measure, long first, long last) => Report(
+        $"{measure}, day 1 and day {Days}", $"{first} and {last}", $"within {MostGrowth:0%}",
+        Math.Abs(last - first) <= first * MostGrowth);
+
+    private void Report(string measure, string figure, string target, bool isMet)
+    {
+        Console.WriteLine($"{measure,-38}{figure,-32}{target,-18}{(isMet ? "ok" : "MISSED")}");
+        if (!isMet) misses++;
+    }
+}
