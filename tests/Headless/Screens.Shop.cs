@@ -50,6 +50,12 @@ public static partial class Screens
         }
     }
 
+    private static void Figures(Setup setup, ScreenVisitor visit)
+    {
+        using Play game = FigureSheet.Open(setup);
+        visit("sheet-figures", game);
+    }
+
     private static void Guns(Setup setup, ScreenVisitor visit)
     {
         using Play game = Open(Saves.AtLevel(2).WithGold(5_000_000), setup);

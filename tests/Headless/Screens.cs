@@ -11,6 +11,7 @@ public static partial class Screens
         new("sale", Sale),
         new("guns", Guns),
         new("sheet", Sheet),
+        new("figures", Figures),
         new("panels", Panels),
         new("offers", Offers),
         new("notices", Notices),
