@@ -7,6 +7,17 @@ public static class Saves
 {
     public static SavedGame None => new(new MemoryDisk(), ManualTime.Start);
 
+    /// <summary>The level table, so that tests and tours follow the content as it grows.</summary>
+    public static IReadOnlyList<LevelUpInfo> Levels
+    {
+        get
+        {
+            LevelUpInfo[] table = [];
+            None.With(() => table = Config(Tools.LoadCharacterUpgradeData)[0].levelUpInfos);
+            return table;
+        }
+    }
+
     /// <summary>A shop at ten in the morning, with no guns and the starting gold.</summary>
     public static SavedGame PastTutorial => None.With(() =>
     {

@@ -15,9 +15,12 @@ public static partial class Screens
         using (Play game = Open(Saves.PastTutorial, setup)) visit("shop-first-level", game);
         using (Play game = Open(Saves.AtLevel(1).At(18, 30), setup)) visit("shop-sunset", game);
         using (Play game = Open(Saves.AtLevel(1).At(23), setup)) visit("shop-night", game);
-        using (Play game = Open(Saves.AtLevel(9).AndGun("comet90", 8).AndGun("walrus99", 8), setup))
+
+        IReadOnlyList<LevelUpInfo> levels = Saves.Levels;
+        (string upper, string lower) = (levels[^1].unlockedGuns[0], levels[^1].unlockedGuns[1]);
+        using (Play game = Open(Saves.AtLevel(levels.Count - 1).AndGun(upper, 8).AndGun(lower, 8), setup))
         {
-            game.PanTo(game.Hub.gunsObj.Child("walrus99"));
+            game.PanTo(game.Hub.gunsObj.Child(lower));
             visit("shop-last-level", game);
         }
     }

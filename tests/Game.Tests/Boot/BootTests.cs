@@ -24,7 +24,7 @@ public sealed class BootTests
 
     [SkippableTheory]
     [InlineData("pt-PT", "pt-BR", null), InlineData("de-AT", "de", null), InlineData("zh", "en", null)]
-    [InlineData("nl-NL", "en", null), InlineData("sv-SE", "en", "Swedish")]
+    [InlineData("la-VA", "en", null), InlineData("sv-SE", "en", "Swedish")]
     public void The_locale_follows_the_device_and_falls_back_to_English(string culture, string code, string? missing)
     {
         using var content = new ContentCopy();

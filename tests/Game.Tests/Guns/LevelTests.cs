@@ -6,13 +6,14 @@ public sealed class LevelTests
     [Fact]
     public void A_shop_that_has_earned_every_level_rises_through_them_all_and_shows_a_full_bar_at_the_last()
     {
+        int levels = Saves.Levels.Count;
         using var game = Play.From(Saves.WithEveryGun(partLevel: 8).With(() => Stored.PlayerLevel.Value = 0));
         GameManager hub = game.Hub;
 
-        Assert.Equal(("LV.9", "100%", 1f), (hub.lvText.Text, hub.lvProgress.Text, hub.lvProgressFill.Fill));
-        Assert.Equal(10 * Scenery.BayWidth, hub.tiledSprite!.Size.X, 0.01);
+        Assert.Equal(($"LV.{levels - 1}", "100%", 1f), (hub.lvText.Text, hub.lvProgress.Text, hub.lvProgressFill.Fill));
+        Assert.Equal(levels * Scenery.BayWidth, hub.tiledSprite!.Size.X, 0.01);
         IReadOnlyList<SceneObject> corners = hub.cornerSpriteParent!.Children;
-        Assert.Equal(10 * hub.cornerSprites.Count, corners.Count);
+        Assert.Equal(levels * hub.cornerSprites.Count, corners.Count);
         Assert.Distinct(corners.Select(piece => (piece.Name, piece.Transform.Position)));
         game.PickUp("walrus99");
         Assert.Equal("WALRUS99", game.TextOf("UpgradePanel/Title"));
