@@ -32,7 +32,10 @@ public sealed class Atlas
     public Sprite this[string name] =>
         TryGet(name, out Sprite? sprite) ? sprite : throw new KeyNotFoundException($"The atlas has no picture '{name}'.");
 
-    /// <summary>Loads the sheets below a folder, or those of one of its subfolders. An atlas never changes, so it is loaded once.</summary>
+    /// <summary>
+    /// Loads the sheets below a folder, or those of one of its subfolders. An atlas never changes, so it is loaded
+    /// once.
+    /// </summary>
     public static Atlas Load(string folder, string part = "") =>
         Loaded.GetOrAdd((folder, part), _ => new(() => new Atlas(folder, part))).Value;
 

@@ -20,7 +20,8 @@ internal sealed partial class SvgFlattener(SvgSheet sheet)
         var page = new XElement(Svg + "g", new XAttribute("transform", $"translate({reach} {reach})"));
         Scope scope = Declare(sheet.Declarations(":root"), page, new Scope("", []));
         page.Add(Copy(symbol, scope));
-        return new XElement(Svg + "svg", new XAttribute("width", reach * 2), new XAttribute("height", reach * 2), definitions, page);
+        return new XElement(
+            Svg + "svg", new XAttribute("width", reach * 2), new XAttribute("height", reach * 2), definitions, page);
     }
 
     private XElement? Copy(XElement source, Scope scope)

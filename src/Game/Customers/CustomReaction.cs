@@ -9,7 +9,8 @@ public sealed class CustomReaction : Component
     public SceneObject? interactionButton { get; init; }
 
     /// <summary>During the tutorial, a tap counts only while the tutorial is pointing at something.</summary>
-    private static bool IsTapAllowed => !TutorialManager.IsInTutorial || GameManager.Instance.tutorialManager.highlightCircle.IsActive;
+    private static bool IsTapAllowed =>
+        !TutorialManager.IsInTutorial || GameManager.Instance.tutorialManager.highlightCircle.IsActive;
 
     public static bool IsPointerOverUIObject() => Input.IsOverInterface;
 
@@ -25,7 +26,8 @@ public sealed class CustomReaction : Component
     protected override void OnFrame()
     {
         if (!Input.WentDown || clickTimes > 1 || interactionButton is null || Camera.Main is not { } camera) return;
-        if (SolidCollider.CastRay(camera, Input.Position)?.Owner == interactionButton && !IsPointerOverUIObject()) Tap(interactionButton);
+        if (SolidCollider.CastRay(camera, Input.Position)?.Owner == interactionButton && !IsPointerOverUIObject())
+            Tap(interactionButton);
     }
 
     private void Tap(SceneObject tapped)

@@ -26,9 +26,9 @@ public sealed partial class CustomerMovement
         Counter.Value = new CounterStaff
         {
             Assistant = assistant,
-            Animation = assistant?.Get<Skeleton>(),
+            shopAssistantAnimation = assistant?.Get<Skeleton>(),
             Route = [.. RouteNames.Select(name => Scene.Find(name)?.Transform).OfType<Transform>()],
-            AmountText = Scene.Find(AmountTextName, includeInactive: true),
+            GunGoldAddText = Scene.Find(AmountTextName, includeInactive: true),
             ClosedSign = Scene.Find(ClosedSignName, includeInactive: true),
         };
     }
@@ -43,7 +43,9 @@ public sealed partial class CustomerMovement
         CloseDoor?.Show();
     }
 
-    public static void ShopAssistantGoToWork() => WalkAssistant(homewards: false, () => Counter.Value.Animation?.Play(WAIT_ANIMATION));
+    public static void ShopAssistantGoToWork() => WalkAssistant(homewards: false, () =>
+        Counter.Value.shopAssistantAnimation?.Play(
+            queuedCustomers is [{ isWaiting: true }, ..] ? WORK_ANIMATION : WAIT_ANIMATION));
 
     public static void AssistantLeave()
     {
@@ -51,16 +53,23 @@ public sealed partial class CustomerMovement
         WalkAssistant(homewards: true, InitialShopAssistant);
     }
 
+    /// <summary>An assistant who is still on the way goes on walking, and takes up the pose on arrival.</summary>
+    private static void PoseAssistant(string animation)
+    {
+        if (Counter.Value.Walk is not { IsActive: true }) Counter.Value.shopAssistantAnimation?.Play(animation);
+    }
+
     private static List<SceneObject> Packages() => [.. ShopAssistant?.Tree().Skip(1) ?? []];
 
     private static void WalkAssistant(bool homewards, Action onArrival)
     {
         CounterStaff staff = Counter.Value;
-        if (staff.Animation is not { Transform: var body }) return;
+        if (staff.shopAssistantAnimation is not { Transform: var body }) return;
 
-        staff.Animation.Play(WALK_ANIMATION);
+        staff.shopAssistantAnimation.Play(WALK_ANIMATION);
         body.LocalScale = body.LocalScale with { X = MathF.CopySign(body.LocalScale.X, homewards ? -1 : 1) };
-        if ((homewards ? Enumerable.Reverse(staff.Route).ToList() : staff.Route) is not [_, var first, var second, var goal]) return;
+        if ((homewards ? Enumerable.Reverse(staff.Route).ToList() : staff.Route) is not [_, var first, var second, var goal])
+            return;
 
         float seconds = SecondsPerUnitOfRoute * MathF.Abs(goal.LocalPosition.X - body.LocalPosition.X);
         staff.Walk?.Stop();
@@ -74,8 +83,8 @@ public sealed partial class CustomerMovement
     /// <summary>The objects behind the counter, as found in the scene.</summary>
     private sealed class CounterStaff
     {
-        public SceneObject? Assistant, ClosedSign, AmountText, Package;
-        public Skeleton? Animation;
+        public SceneObject? Assistant, ClosedSign, GunGoldAddText, pckInstanceToDeactivate;
+        public Skeleton? shopAssistantAnimation;
         public List<Transform> Route = [];
         public Tween? Walk;
     }

@@ -36,7 +36,8 @@ public sealed partial class CustomerMovement
     private static void UpdateQueuePositions()
     {
         int last = queuePath!.Waypoints.Count - 1;
-        for (int i = 0; i < queuedCustomers.Count; i++) queuedCustomers[i].MoveToQueuePosition(last - Math.Min(i, QueuePlaces - 1));
+        for (int i = 0; i < queuedCustomers.Count; i++)
+            queuedCustomers[i].MoveToQueuePosition(last - Math.Min(i, QueuePlaces - 1));
     }
 
     private void EnterQueue()
@@ -88,7 +89,8 @@ public sealed partial class CustomerMovement
         }
 
         bubbleGrandChildSpriteRenderer = picture.Get<SpriteRenderer>();
-        if (bubbleGrandChildSpriteRenderer is null) Log.Error("SpriteRenderer not found on the first grandchild of bubblePrefab.", Owner);
+        if (bubbleGrandChildSpriteRenderer is null)
+            Log.Error("SpriteRenderer not found on the first grandchild of bubblePrefab.", Owner);
         SetupGunImage();
     }
 
@@ -103,7 +105,8 @@ public sealed partial class CustomerMovement
 
     private void AdjustSpriteRendererSize(SpriteRenderer spriteRenderer)
     {
-        if (spriteRenderer.Sprite is not { Bounds: var gun } || bubbleInstance?.Get<SpriteRenderer>() is not { } background) return;
+        if (spriteRenderer.Sprite is not { Bounds: var gun } || bubbleInstance?.Get<SpriteRenderer>() is not { } background)
+            return;
 
         Vector2 room = background.WorldBounds.Size * BubbleFill / gun.Size;
         float scale = Math.Min(room.X, room.Y);
@@ -120,10 +123,10 @@ public sealed partial class CustomerMovement
 
     private void UpdateBubbleVisibility()
     {
-        if (bubbleInstance is null || Counter.Value.Animation?.Animation == WORK_ANIMATION) return;
+        if (bubbleInstance is null || Counter.Value.shopAssistantAnimation?.Animation == WORK_ANIMATION) return;
 
         bool isHead = queuedCustomers[0] == this;
-        // The assistant's arrival can end the work pose early; the bubble still waits for the parcel.
+        // An assistant who is still walking in is not at work yet; the bubble waits for the parcel all the same.
         bubbleInstance.SetActive(isHead && !isWaiting);
         if (isHead) GameEvents.Send("ShowBubble", "ShowBubble", "ShowBubble");
         if (Stored.BubbleTutorial.Value != BubbleTutorial.NotYet || tutorialManager is null) return;

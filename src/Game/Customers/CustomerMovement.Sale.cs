@@ -29,8 +29,8 @@ public sealed partial class CustomerMovement
         int gold = hub.calculateSingleGunIncome(head.desiredGun);
         hub.currencyManager.AddGold(gold);
         hub.goldCoinCollector2D.CollectCoins(GoldCoinCollector2D.FromCounter);
-        Counter.Value.Package?.Hide();
-        FloatingAmount.Show(Counter.Value.AmountText, gold);
+        Counter.Value.pckInstanceToDeactivate?.Hide();
+        FloatingAmount.Show(Counter.Value.GunGoldAddText, gold);
     }
 
     /// <summary>The tutorial's tap on the bubble of the head of the queue.</summary>
@@ -44,7 +44,8 @@ public sealed partial class CustomerMovement
 
     public static void RemoveAllCustomers()
     {
-        foreach (CustomerMovement customer in TakeAllOffTheLists().Union(Scene.FindAll<CustomerMovement>()).ToList()) customer.Vanish();
+        foreach (CustomerMovement customer in TakeAllOffTheLists().Union(Scene.FindAll<CustomerMovement>()).ToList())
+            customer.Vanish();
     }
 
     public static void RemoveLeavingCustomers()
@@ -91,19 +92,19 @@ public sealed partial class CustomerMovement
     private void buyGun()
     {
         State = CustomerState.Interacting;
-        Counter.Value.Animation?.Play(WORK_ANIMATION);
+        PoseAssistant(WORK_ANIMATION);
         if (Packages() is { Count: > 0 } packages) StartAssistantIdleDelay(Chance.Pick(packages));
     }
 
     private void StartAssistantIdleDelay(SceneObject package)
     {
         package.Show();
-        (isWaiting, timer, Counter.Value.Package) = (true, 0, package);
+        (isWaiting, timer, Counter.Value.pckInstanceToDeactivate) = (true, 0, package);
     }
 
     private void SetAssistantIdle()
     {
-        Counter.Value.Animation?.Play(WAIT_ANIMATION);
+        PoseAssistant(WAIT_ANIMATION);
         ShowBubbleFace(BubbleFace.Payment);
         queueTimer?.Stop();
         if (Stored.BubbleTutorial.Value == BubbleTutorial.Running && tutorialManager is not null)

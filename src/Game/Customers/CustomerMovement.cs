@@ -88,7 +88,8 @@ public sealed partial class CustomerMovement : Component
     {
         while (Vector2.Distance(Transform.Position, target.Position) is var distance and > ArrivalDistance)
         {
-            Transform.Position = Vector2.Lerp(Transform.Position, target.Position, Math.Min(1, moveSpeed * FrameClock.Delta / distance));
+            Transform.Position =
+                Vector2.Lerp(Transform.Position, target.Position, Math.Min(1, moveSpeed * FrameClock.Delta / distance));
             yield return Wait.NextFrame;
         }
 

@@ -1,6 +1,8 @@
 namespace BrassAndBarrel.Game;
 
-/// <summary>Brings customers in: the more guns there are to sell, the more often. A new player's first is the tutorial's.</summary>
+/// <summary>
+/// Brings customers in: the more guns there are to sell, the more often. A new player's first is the tutorial's.
+/// </summary>
 public sealed class CustomerSpawner : Component
 {
     public const string PathCopyName = "AdjustedPath";
@@ -44,7 +46,8 @@ public sealed class CustomerSpawner : Component
     public bool IsServingFirstCustomer => firstCustomerSpawned != 0;
 
     private bool HasRoomForCustomer => !CustomerMovement.shutDownShop && !IsServingFirstCustomer
-        && CustomerMovement.GetUnpurchasedCustomersCount() < maxUnpurchasedCustomers && GameManager.Instance.UsableGuns().Count > 0;
+        && CustomerMovement.GetUnpurchasedCustomersCount() < maxUnpurchasedCustomers
+        && GameManager.Instance.UsableGuns().Count > 0;
 
     /// <summary>Makes a copy of a path that one customer can own.</summary>
     public static CustomPath AdjustPathForCustomer(CustomPath source)
@@ -57,7 +60,8 @@ public sealed class CustomerSpawner : Component
     /// <param name="newInterval">Zero or less leaves it to the number of usable guns.</param>
     public void AdjustSpawnInterval(float newInterval)
     {
-        if (newInterval <= 0) newInterval = Math.Max(defaultSpawnInterval / GameManager.Instance.UsableGuns().Count, ShortestInterval);
+        if (newInterval <= 0)
+            newInterval = Math.Max(defaultSpawnInterval / GameManager.Instance.UsableGuns().Count, ShortestInterval);
         spawnInterval = Math.Min(newInterval, defaultSpawnInterval);
     }
 
@@ -72,7 +76,8 @@ public sealed class CustomerSpawner : Component
     {
         if (customerPath is null || PickWantedGun() is not { } wanted) return;
 
-        lastCustomerPrefab = Chance.Pick([.. customerPrefabs.Where(each => each != lastCustomerPrefab || customerPrefabs.Count == 1)]);
+        lastCustomerPrefab =
+            Chance.Pick([.. customerPrefabs.Where(each => each != lastCustomerPrefab || customerPrefabs.Count == 1)]);
         SceneObject arrival = lastCustomerPrefab.Copy(Owner).At(0, 0);
         if (arrival.Get<CustomerMovement>() is not { } customer)
         {
@@ -132,7 +137,8 @@ public sealed class CustomerSpawner : Component
     /// <summary>Customers want guns that have been worked on; while there are none, they settle for the first.</summary>
     private static string? PickWantedGun()
     {
-        List<PlayerGunData.Gun> built = GameManager.Instance.UsableGuns().FindAll(gun => gun.componentLevels.Exists(level => level > 0));
+        List<PlayerGunData.Gun> built = GameManager.Instance.UsableGuns()
+            .FindAll(gun => gun.componentLevels.Exists(level => level > 0));
         return (built.Count > 0 ? Chance.Pick(built) : GameManager.Instance.KnownGuns().FirstOrDefault())?.name;
     }
 
@@ -148,7 +154,8 @@ public sealed class CustomerSpawner : Component
 
     private void SetSortingOrder(SceneObject customer)
     {
-        if (customer.Children is [var figure, ..] && figure.Get<Skeleton>() is { } skeleton) skeleton.SortingOrder = FirstSortingOrder + nowOrder++;
+        if (customer.Children is [var figure, ..] && figure.Get<Skeleton>() is { } skeleton)
+            skeleton.SortingOrder = FirstSortingOrder + nowOrder++;
         else Log.Warning("The skeletal animation component was not found on the customer's child.", customer);
     }
 

@@ -1,6 +1,8 @@
 namespace BrassAndBarrel.Game;
 
-/// <summary>Makes the figure on its object face the way it moves, and step as fast as it travels, so that it never slides.</summary>
+/// <summary>
+/// Makes the figure on its object face the way it moves, and step as fast as it travels, so that it never slides.
+/// </summary>
 public sealed class Gait : Component
 {
     /// <summary>World units a second that the walk animations are drawn for.</summary>

@@ -11,8 +11,9 @@ public static class People
     /// <summary>Where the coins of a sale come from.</summary>
     public static readonly Vector2 Till = new(-1.7f, -3.2f);
 
+    /// <summary>Home is far enough off for the last customer to be out before the assistant has the door shut.</summary>
     private static readonly Vector2[] AssistantRoute =
-        [new(-10.2f, -5.5f), new(-5.4f, -5.5f), new(-4.5f, -4.8f), new(-2.55f, -4.7f)];
+        [new(-13.4f, -5.5f), new(-5.9f, -5.5f), new(-4.5f, -4.8f), new(-2.55f, -4.7f)];
 
     public static IReadOnlyList<string> Men { get; } = ["rancher", "hunter", "officer", "veteran", "gentleman"];
 

@@ -1,0 +1,132 @@
+namespace BrassAndBarrel.Game.Tests;
+
+/// <summary>Customers, from the street through the queue and the sale to closing time.</summary>
+public sealed class SaleTests
+{
+    private static readonly Setup Coarse = new() { FrameSeconds = 0.05 };
+
+    private static List<CustomerMovement> Queue => CustomerMovement.GetQueuedCustomers();
+
+    private static List<CustomerMovement> Everyone => [.. Scene.FindAll<CustomerMovement>()];
+
+    [Fact]
+    public void Two_clicks_sell_the_wanted_gun_and_the_customer_leaves_nothing_behind()
+    {
+        using Play game = Play.From(Saves.WithGun("x18c"), Coarse);
+        game.ClickBubble();
+        CustomerMovement customer = Queue[0];
+        CustomPath path = customer.path!;
+        game.Wait(3.5);
+        Assert.False(game.Sees(Play.BubblePath));
+
+        game.WaitUntil(() => game.Sees("OrderBubble/bubble_coin"), limitSeconds: 1);
+        game.Hub.timeManager.PauseTime();
+        int before = game.Gold;
+        game.Click(Play.BubblePath);
+        Assert.Equal(before + game.Hub.calculateSingleGunIncome("x18c"), game.Gold);
+        Assert.Contains(game.Events, sent => sent.Name == "ClickBubble");
+
+        game.WaitUntil(() => customer.IsDestroyed, limitSeconds: 10);
+        Assert.True(path.IsDestroyed);
+        using Play killed = Play.From(game.Saved, Coarse);
+        Assert.Equal(game.Gold, killed.Gold);
+    }
+
+    [Fact]
+    public void Four_customers_queue_in_order_with_one_bubble_and_move_up_after_a_sale()
+    {
+        using Play game = Play.From(Saves.AtLevel(5).At(7), Coarse);
+        game.WaitUntil(() => Queue.Count == 4);
+        game.Wait(20);
+        Assert.Equal(4, Everyone.Count);
+        Assert.Equal(Queue, Queue.OrderBy(customer => customer.Transform.Position.X));
+        Assert.Equal([true, false, false, false], Queue.Select(customer => customer.bubbleInstance!.IsActive));
+        Assert.All(Queue.Zip(Queue.Skip(1)), pair => Assert.NotEqual(pair.First.Owner.Name, pair.Second.Owner.Name));
+
+        CustomerMovement second = Queue[1];
+        game.ServeCustomer();
+        game.WaitUntil(() => game.Sees(Play.BubblePath), limitSeconds: 2);
+        Assert.Same(second.bubbleInstance, game.Shown(Play.BubblePath));
+    }
+
+    [Fact]
+    public void Closing_time_in_mid_sale_shows_no_pay_bubble_and_the_door_shuts_behind_the_last_customer()
+    {
+        using Play game = Play.From(Saves.AtLevel(5).At(19), Coarse);
+        game.WaitUntil(() => game.TextOf("Clock") == "21:57");
+        Assert.Equal(4, Queue.Count);
+        game.ClickBubble();
+
+        game.WaitUntil(() =>
+        {
+            Assert.False(game.Sees(Play.BubblePath));
+            return game.Sees(CustomerMovement.ClosedSignName);
+        });
+        Assert.All(Everyone, customer => Assert.True(customer.Transform.Position.X < Scenery.FirstBayEdge - 1.5f));
+
+        game.Wait(10);
+        Assert.Empty(Everyone);
+        Assert.False(game.Sees(CustomerSpawner.PathCopyName));
+    }
+
+    [Fact]
+    public void Coming_back_at_night_finds_the_shop_empty()
+    {
+        using Play game = Play.From(Saves.AtLevel(5), Coarse);
+        game.ClickBubble();
+        game.Minimise(TimeSpan.FromMinutes(7));
+        game.Frame();
+
+        Assert.Empty(Everyone);
+        Assert.False(game.Sees(CustomerSpawner.PathCopyName));
+        Assert.False(game.Sees(CustomerMovement.AssistantName));
+    }
+
+    [Fact]
+    public void A_bubble_behind_a_panel_takes_no_click()
+    {
+        using Play game = Play.From(Saves.WithGun("x18c"), Coarse);
+        game.WaitUntil(() => game.Sees(Play.BubblePath));
+        game.Click("Dock/sound");
+        game.Click(Play.BubblePath);
+        Assert.Equal(CustomerState.Queuing, Queue[0].State);
+    }
+
+    [Fact]
+    public void Through_closing_and_opening_nobody_walks_backwards()
+    {
+        using Play game = Play.From(Saves.AtLevel(5).At(20), Coarse);
+        Dictionary<Skeleton, float> places = [];
+        int steps = 0;
+        while (game.Hub.timeManager.CurrentHours() != 7)
+        {
+            game.Frame();
+            if (game.Sees(Play.BubblePath)) CustomerMovement.memeClick();
+            foreach (Skeleton figure in Scene.FindAll<Skeleton>())
+            {
+                float x = figure.Transform.Position.X, moved = x - places.GetValueOrDefault(figure, x);
+                places[figure] = x;
+                // The last step of a walk is made in the frame in which the figure stops.
+                if (Math.Abs(moved) < 0.01f || figure.Animation.StartsWith("wait", StringComparison.Ordinal)) continue;
+                steps++;
+                Assert.Equal(Math.Sign(moved), Math.Sign(figure.Transform.WorldScale.X));
+            }
+        }
+
+        Assert.True(steps > 1000);
+    }
+
+    [Fact]
+    public void A_path_steps_through_its_own_children_and_combines_without_changing_them()
+    {
+        using var sandbox = new Sandbox();
+        static CustomPath PathOf(params string[] names) => Scene.Add(new SceneObject("Path")
+            .Holding(names.Select(name => new SceneObject(name).Holding(new SceneObject("grandchild"))))).Add(new CustomPath());
+        CustomPath first = PathOf("a", "b"), second = PathOf("c");
+
+        CustomPath both = first.Combine(second);
+
+        Assert.Equal(["a", "b", "c", null, null], Enumerable.Range(0, 5).Select(_ => both.GetNextWaypoint()?.Owner.Name));
+        Assert.Equal(2, first.Waypoints.Count);
+    }
+}
