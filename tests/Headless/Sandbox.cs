@@ -98,8 +98,8 @@ public partial class Sandbox : IDisposable
     {
         App.Enter();
         var picture = new SKBitmap(Screen.Width, Screen.Height);
-        using var canvas = new SKCanvas(picture);
-        App.Snapshot(canvas);
+        using var surface = SKSurface.Create(picture.Info, picture.GetPixels());
+        App.Snapshot(surface.Canvas);
         FailOnErrors();
         return picture;
     }

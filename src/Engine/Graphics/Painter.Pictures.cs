@@ -23,8 +23,7 @@ public sealed partial class Painter
         Matrix3x2 toPixels = toWorld * worldToPixels;
         Vector2 wanted = Whole(fullSize.Size * ScaleOf(toPixels));
         SKImage image = Cache.ImageOf(sprite, (int)wanted.X, (int)wanted.Y);
-        SetMatrix(Spread(new Vector2(image.Width, image.Height), fullSize) * place * toPixels);
-        canvas.DrawImage(image, 0, 0, Smoothing, Tinted(colour));
+        Put(image, Spread(new Vector2(image.Width, image.Height), fullSize) * place * toPixels, Smoothing, colour);
     }
 
     /// <summary>Fills an upright area with copies of a sprite, from its bottom left corner.</summary>
@@ -53,9 +52,12 @@ public sealed partial class Painter
 
                 // Neighbours share their rounded edges, so there is neither a gap nor an overlap between them.
                 SKRect place = ToSkia(new Rect(Whole(pixels.Min), Whole(pixels.Max)));
-                SKRect source = fits && place.Width <= image.Width && place.Height <= image.Height
-                    ? SKRect.Create(place.Size)
-                    : SKRect.Create(image.Width, image.Height);
+                bool copies = fits && place.Width <= image.Width && place.Height <= image.Height;
+                var corner = Matrix3x2.CreateTranslation(place.Left, place.Top);
+                var shown = new Rect(Vector2.Max(visible.Min, Whole(pixels.Min)), Vector2.Min(visible.Max, Whole(pixels.Max)));
+                if (copies && blitter.TryDraw(image, corner, shown, colour.WithAlpha(colour.A * Opacity))) continue;
+
+                SKRect source = copies ? SKRect.Create(place.Size) : SKRect.Create(image.Width, image.Height);
                 canvas.DrawImage(image, source, place, fits ? Copying : Smoothing, paint);
             }
         }
@@ -110,7 +112,15 @@ public sealed partial class Painter
 
         var size = new Vector2(image.Width, image.Height);
         bool copies = snaps && size == wanted && IsUpright(toPixels);
-        SetMatrix(copies ? Matrix3x2.CreateTranslation(Whole(pixels.Centre - size / 2)) : Spread(size, area) * toPixels);
-        canvas.DrawImage(material?.Baked(image, Cache) ?? image, 0, 0, copies ? Copying : Smoothing, Tinted(colour));
+        Matrix3x2 place = copies ? Matrix3x2.CreateTranslation(Whole(pixels.Centre - size / 2)) : Spread(size, area) * toPixels;
+        Put(material?.Baked(image, Cache) ?? image, place, copies ? Copying : Smoothing, colour);
+    }
+
+    private void Put(SKImage image, in Matrix3x2 toPixels, SKSamplingOptions sampling, Color colour)
+    {
+        if (blitter.TryDraw(image, toPixels, visible, colour.WithAlpha(colour.A * Opacity))) return;
+
+        SetMatrix(toPixels);
+        canvas.DrawImage(image, 0, 0, sampling, Tinted(colour));
     }
 }

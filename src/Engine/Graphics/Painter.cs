@@ -10,6 +10,7 @@ public sealed partial class Painter : IDisposable
     private readonly SKPaint picturePaint = new();
     private readonly SKPaint shapePaint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
     private readonly Dictionary<SKColor, SKColorFilter> tints = [];
+    private readonly Blitter blitter = new();
     private SKCanvas canvas = null!;
     private Matrix3x2 screenToPixels;
     private Matrix3x2 worldToPixels;
@@ -58,6 +59,7 @@ public sealed partial class Painter : IDisposable
     public void Dispose()
     {
         Cache.Dispose();
+        blitter.Dispose();
         picturePaint.Dispose();
         shapePaint.Dispose();
         ForgetTints();
@@ -66,6 +68,7 @@ public sealed partial class Painter : IDisposable
     internal void Begin(SKCanvas target, Vector2 pixelSize)
     {
         canvas = target;
+        blitter.Begin(target);
         Vector2 scale = pixelSize / Screen.Size;
         screenToPixels = new Matrix3x2(scale.X, 0, 0, -scale.Y, 0, pixelSize.Y);
     }

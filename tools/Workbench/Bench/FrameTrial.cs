@@ -62,13 +62,14 @@ internal sealed class FrameTrial : IDisposable
             game.Click(button);
             game.Wait(PanelSeconds);
             game.Click($"{panel}/Close");
+            game.Wait(PanelSeconds);
         }
     }, saves: true);
 
     public List<FrameSample> Zoomed()
     {
         Record(draws: true, () => game.PickUp(Gun));
-        return Shop();
+        return game.Sees("ZoomStage") ? Shop() : throw new InvalidOperationException("The gun was not picked up.");
     }
 
     public void Dispose()
