@@ -12,7 +12,7 @@ namespace BrassAndBarrel.Engine;
 /// Lays pictures straight onto a raster surface, eight pixels at a time. Skia's general path is some ten times dearer for
 /// one that is turned, stretched or tinted, as every limb, coin and zoomed gun is. What this declines is left to Skia.
 /// </summary>
-internal sealed unsafe class Blitter : IDisposable
+internal sealed unsafe partial class Blitter : IDisposable
 {
     private const int Lanes = 8;
 
@@ -33,15 +33,17 @@ internal sealed unsafe class Blitter : IDisposable
         if (!Matrix3x2.Invert(toPixels, out Matrix3x2 toImage)) return false;
 
         // As in the painter: a turned picture has soft edges, which reach a little further, and an upright one hard ones.
-        bool isTurned = toPixels.M12 != 0;
+        bool isTurned = toPixels is not { M12: 0, M21: 0 };
         Rect area = new Rect(Vector2.Zero, new Vector2(image.Width, image.Height)).Through(toPixels);
         var fringe = new Vector2(isTurned ? 1 : 0);
         SKRectI box = SKRectI.Intersect(Rounded(area.Min - fringe, area.Max + fringe), Rounded(clip.Min, clip.Max));
         box.Intersect(target.Rect);
+        if (box.Width <= 0 || box.Height <= 0) return true;
 
         bool isCopy = toPixels is { M11: 1, M12: 0, M21: 0, M22: 1 } && Vector2.Round(area.Min) == area.Min;
         if (isCopy) Copy(box, (int)area.Min.X, (int)area.Min.Y, new Tint(colour));
-        else Resample(box, toImage, isTurned, new Tint(colour));
+        else if (isTurned) Turn(box, toImage, new Tint(colour));
+        else Stretch(box, toImage, new Tint(colour));
         return true;
     }
 
@@ -54,70 +56,61 @@ internal sealed unsafe class Blitter : IDisposable
     private static SKRectI Rounded(Vector2 min, Vector2 max) =>
         SKRectI.Truncate(new SKRect(min.X + 0.5f, min.Y + 0.5f, max.X + 0.5f, max.Y + 0.5f));
 
-    // A pixel is worked on in two halves of two 16-bit channels: blue with red, and green with alpha.
-    private static Channels BlueRed(Ints pixels) => pixels.AsUInt16() & Vector256.Create((ushort)byte.MaxValue);
-
-    private static Channels GreenAlpha(Ints pixels) => pixels.AsUInt16() >>> 8;
-
-    private static Channels Doubled(Ints weights) => (weights | (weights << 16)).AsUInt16();
-
-    private static Channels Weights(Floats shares) => Doubled(Avx.ConvertToVector256Int32(shares * Full));
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Ints Joined(Channels blueRed, Channels greenAlpha)
-    {
-        var half = Vector256.Create((ushort)(Full / 2));
-        return (((blueRed + half) >>> 8) | ((greenAlpha + half) >>> 8 << 8)).AsInt32();
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Ints Scaled(Ints pixels, Channels weights) => Joined(BlueRed(pixels) * weights, GreenAlpha(pixels) * weights);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Ints Mixed(Ints from, Ints to, Channels weights)
-    {
-        Channels rest = Vector256.Create((ushort)Full) - weights;
-        return Joined(BlueRed(from) * rest + BlueRed(to) * weights, GreenAlpha(from) * rest + GreenAlpha(to) * weights);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Floats Within(Floats values, float most) =>
-        Avx.Min(Avx.Max(values, Floats.Zero), Vector256.Create(most));
-
-    /// <summary>Marks the lanes that lie before the end of a row.</summary>
-    private static Ints Inside(int pixelsLeft) => Vector256.LessThan(Ints.Indices, Vector256.Create(pixelsLeft));
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Blend(Ints pixels, in Tint tint, int* place, int pixelsLeft)
-    {
-        if (pixels == Ints.Zero) return;
-        if (!tint.IsWhite) pixels = Joined(BlueRed(pixels) * tint.BlueRed, GreenAlpha(pixels) * tint.GreenAlpha);
-
-        Ints clearness = ~pixels >>> 24, inside = Inside(pixelsLeft);
-        if (clearness != Ints.Zero)
-        {
-            Ints behind = Scaled(Avx2.MaskLoad(place, inside), Doubled(clearness + (clearness >>> 7)));
-            pixels = Avx2.AddSaturate(pixels.AsByte(), behind.AsByte()).AsInt32();
-        }
-
-        if (pixelsLeft >= Lanes) pixels.Store(place);
-        else Avx2.MaskStore(place, inside, pixels);
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Copy(SKRectI box, int left, int top, Tint tint)
     {
         Rows from = new(source), to = new(target);
+        bool replaces = tint.IsWhite && source.AlphaType == SKAlphaType.Opaque;
         for (int y = box.Top, width = box.Width; y < box.Bottom; y++)
         {
             int* read = from[y - top] + (box.Left - left), write = to[y] + box.Left;
-            for (int x = 0; x < width; x += Lanes)
-                Blend(Avx2.MaskLoad(read + x, Inside(width - x)), tint, write + x, width - x);
+            if (replaces) new Span<int>(read, width).CopyTo(new Span<int>(write, width));
+            else for (int x = 0; x < width; x += Lanes) Blend(Load(read + x, width - x), tint, write + x, width - x);
+        }
+    }
+
+    /// <summary>In an upright picture, each row of the image is widened once, for all the rows that it shows in.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Stretch(SKRectI box, Matrix3x2 toImage, Tint tint)
+    {
+        Rows from = new(source), to = new(target);
+        (int lastColumn, int lastRow, int width) = (source.Width - 1, source.Height - 1, box.Width);
+        int groups = (width + Lanes - 1) / Lanes, upperRow = int.MinValue;
+        Span<Ints> upper = stackalloc Ints[groups], lower = stackalloc Ints[groups];
+        float start = (box.Left + 0.5f) * toImage.M11 + toImage.M31 - 0.5f;
+        for (int y = box.Top; y < box.Bottom; y++)
+        {
+            float v = Math.Clamp((y + 0.5f) * toImage.M22 + toImage.M32 - 0.5f, 0, lastRow);
+            int row = (int)v;
+            if (row != upperRow)
+            {
+                if (row == upperRow + 1) lower.CopyTo(upper);
+                else Widen(from[row], lastColumn, start, toImage.M11, upper);
+                Widen(from[Math.Min(row + 1, lastRow)], lastColumn, start, toImage.M11, lower);
+                upperRow = row;
+            }
+
+            Channels downwards = Weights(Vector256.Create(v - row));
+            int* write = to[y] + box.Left;
+            for (int i = 0; i < groups; i++)
+                Blend(Mixed(upper[i], lower[i], downwards), tint, write + i * Lanes, width - i * Lanes);
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Resample(SKRectI box, Matrix3x2 toImage, bool softEdges, Tint tint)
+    private static void Widen(int* row, int lastColumn, float start, float step, Span<Ints> widened)
+    {
+        for (int i = 0; i < widened.Length; i++)
+        {
+            Floats u = Within(Vector256.Create(start) + (Floats.Indices + Vector256.Create((float)i * Lanes)) * step, lastColumn);
+            Ints left = Avx.ConvertToVector256Int32WithTruncation(u);
+            Ints right = Vector256.Min(left + Ints.One, Vector256.Create(lastColumn));
+            widened[i] = Mixed(Gather(row, left), Gather(row, right), Weights(u - Vector256.Floor(u)));
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Turn(SKRectI box, Matrix3x2 toImage, Tint tint)
     {
         Rows from = new(source), to = new(target);
         (int lastColumn, int lastRow) = (source.Width - 1, source.Height - 1);
@@ -133,14 +126,10 @@ internal sealed unsafe class Blitter : IDisposable
                 Floats columns = Floats.Indices + Vector256.Create((float)x);
                 Floats u = Vector256.Create(start.X) + columns * toImage.M11;
                 Floats v = Vector256.Create(start.Y) + columns * toImage.M12;
-                Floats cover = Floats.One;
-                if (softEdges)
-                {
-                    Floats across = Avx.Min(u, Vector256.Create((float)lastColumn) - u) + half;
-                    Floats down = Avx.Min(v, Vector256.Create((float)lastRow) - v) + half;
-                    cover = Within(Avx.Min(across * acrossScale, down * downScale) + half, 1);
-                    if (cover == Floats.Zero) continue;
-                }
+                Floats across = Avx.Min(u, Vector256.Create((float)lastColumn) - u) + half;
+                Floats down = Avx.Min(v, Vector256.Create((float)lastRow) - v) + half;
+                Floats cover = Within(Avx.Min(across * acrossScale, down * downScale) + half, 1);
+                if (cover == Floats.Zero) continue;
 
                 (u, v) = (Within(u, lastColumn), Within(v, lastRow));
                 Ints left = Avx.ConvertToVector256Int32WithTruncation(u), top = Avx.ConvertToVector256Int32WithTruncation(v);
@@ -148,38 +137,11 @@ internal sealed unsafe class Blitter : IDisposable
                 Ints upper = top * from.Stride, lower = Vector256.Min(top + Ints.One, Vector256.Create(lastRow)) * from.Stride;
                 Channels rightwards = Weights(u - Vector256.Floor(u));
                 Ints pixels = Mixed(
-                    Mixed(from.At(upper + left), from.At(upper + right), rightwards),
-                    Mixed(from.At(lower + left), from.At(lower + right), rightwards),
+                    Mixed(Gather(from[0], upper + left), Gather(from[0], upper + right), rightwards),
+                    Mixed(Gather(from[0], lower + left), Gather(from[0], lower + right), rightwards),
                     Weights(v - Vector256.Floor(v)));
-                Blend(softEdges ? Scaled(pixels, Weights(cover)) : pixels, tint, to[y] + x, box.Right - x);
+                Blend(Scaled(pixels, Weights(cover)), tint, to[y] + x, box.Right - x);
             }
-        }
-    }
-
-    private readonly struct Rows(SKPixmap pixmap)
-    {
-        private readonly int* first = (int*)pixmap.GetPixels();
-
-        public int Stride { get; } = pixmap.RowBytes / sizeof(int);
-
-        public int* this[int row] => first + row * Stride;
-
-        public Ints At(Ints offsets) => Avx2.GatherVector256(first, offsets, sizeof(int));
-    }
-
-    /// <summary>A colour as weights for premultiplied channels.</summary>
-    private readonly struct Tint(SKColor colour)
-    {
-        public bool IsWhite { get; } = colour == SKColors.White;
-
-        public Channels BlueRed { get; } = Pair(colour.Blue, colour.Red, colour.Alpha);
-
-        public Channels GreenAlpha { get; } = Pair(colour.Green, byte.MaxValue, colour.Alpha);
-
-        private static Channels Pair(byte low, byte high, byte alpha)
-        {
-            float scale = Full * alpha / (byte.MaxValue * byte.MaxValue);
-            return Vector256.Create((int)MathF.Round(low * scale) | ((int)MathF.Round(high * scale) << 16)).AsUInt16();
         }
     }
 }

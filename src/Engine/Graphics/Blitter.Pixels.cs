@@ -1,0 +1,94 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+using SkiaSharp;
+using Channels = System.Runtime.Intrinsics.Vector256<ushort>;
+using Floats = System.Runtime.Intrinsics.Vector256<float>;
+using Ints = System.Runtime.Intrinsics.Vector256<int>;
+
+namespace BrassAndBarrel.Engine;
+
+// The arithmetic, on eight premultiplied pixels at once.
+internal sealed unsafe partial class Blitter
+{
+    // A pixel is worked on in two halves of two 16-bit channels: blue with red, and green with alpha.
+    private static Channels BlueRed(Ints pixels) => pixels.AsUInt16() & Vector256.Create((ushort)byte.MaxValue);
+
+    private static Channels GreenAlpha(Ints pixels) => pixels.AsUInt16() >>> 8;
+
+    private static Channels Doubled(Ints weights) => (weights | (weights << 16)).AsUInt16();
+
+    private static Channels Weights(Floats shares) => Doubled(Avx.ConvertToVector256Int32(shares * Full));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Ints Joined(Channels blueRed, Channels greenAlpha)
+    {
+        var half = Vector256.Create((ushort)(Full / 2));
+        return (((blueRed + half) >>> 8) | ((greenAlpha + half) >>> 8 << 8)).AsInt32();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Ints Scaled(Ints pixels, Channels weights) => Joined(BlueRed(pixels) * weights, GreenAlpha(pixels) * weights);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Ints Mixed(Ints from, Ints to, Channels weights)
+    {
+        Channels rest = Vector256.Create((ushort)Full) - weights;
+        return Joined(BlueRed(from) * rest + BlueRed(to) * weights, GreenAlpha(from) * rest + GreenAlpha(to) * weights);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Floats Within(Floats values, float most) =>
+        Avx.Min(Avx.Max(values, Floats.Zero), Vector256.Create(most));
+
+    private static Ints Gather(int* first, Ints offsets) => Avx2.GatherVector256(first, offsets, sizeof(int));
+
+    /// <summary>Marks the lanes that lie before the end of a row.</summary>
+    private static Ints Inside(int pixelsLeft) => Vector256.LessThan(Ints.Indices, Vector256.Create(pixelsLeft));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Ints Load(int* place, int pixelsLeft) =>
+        pixelsLeft >= Lanes ? Vector256.Load(place) : Avx2.MaskLoad(place, Inside(pixelsLeft));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Blend(Ints pixels, in Tint tint, int* place, int pixelsLeft)
+    {
+        if (pixels == Ints.Zero) return;
+        if (!tint.IsWhite) pixels = Joined(BlueRed(pixels) * tint.BlueRed, GreenAlpha(pixels) * tint.GreenAlpha);
+
+        Ints clearness = ~pixels >>> 24;
+        if (clearness != Ints.Zero)
+        {
+            Ints behind = Scaled(Load(place, pixelsLeft), Doubled(clearness + (clearness >>> 7)));
+            pixels = Avx2.AddSaturate(pixels.AsByte(), behind.AsByte()).AsInt32();
+        }
+
+        if (pixelsLeft >= Lanes) pixels.Store(place);
+        else Avx2.MaskStore(place, Inside(pixelsLeft), pixels);
+    }
+
+    private readonly struct Rows(SKPixmap pixmap)
+    {
+        private readonly int* first = (int*)pixmap.GetPixels();
+
+        public int Stride { get; } = pixmap.RowBytes / sizeof(int);
+
+        public int* this[int row] => first + row * Stride;
+    }
+
+    /// <summary>A colour as weights for premultiplied channels.</summary>
+    private readonly struct Tint(SKColor colour)
+    {
+        public bool IsWhite { get; } = colour == SKColors.White;
+
+        public Channels BlueRed { get; } = Pair(colour.Blue, colour.Red, colour.Alpha);
+
+        public Channels GreenAlpha { get; } = Pair(colour.Green, byte.MaxValue, colour.Alpha);
+
+        private static Channels Pair(byte low, byte high, byte alpha)
+        {
+            float scale = Full * alpha / (byte.MaxValue * byte.MaxValue);
+            return Vector256.Create((int)MathF.Round(low * scale) | ((int)MathF.Round(high * scale) << 16)).AsUInt16();
+        }
+    }
+}
