@@ -113,6 +113,22 @@ public sealed class DrawingTests : SandboxTest
         Assert.InRange(RedAt(315, 300), 145, 225);
     }
 
+    // A bare canvas does not give its pixels away, so there Skia draws everything.
+    [Theory, InlineData(1f, 0f), InlineData(-1.3f, 0f), InlineData(2.2f, 31f), InlineData(14f, 200f)]
+    public void A_picture_laid_straight_onto_the_pixels_looks_as_Skia_draws_it(float scale, float angle)
+    {
+        AddCamera();
+        Square(Blue);
+        SceneObject thing = Thing().At(0.213f, -0.4f).Scaled(scale);
+        thing.Add(new SpriteRenderer { Sprite = Art["frame"], Color = new Color(1, 0.6f, 0.2f).WithAlpha(0.8f) });
+        thing.Transform.LocalAngle = angle;
+
+        using SKBitmap direct = Box.Render(), general = DrawFrame();
+        int unlike = direct.Bytes.Zip(general.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 3);
+        // The two soften a turned edge a little differently.
+        Assert.InRange(unlike, 0, angle == 0 ? 0 : 500);
+    }
+
     [Fact]
     public void A_quiet_frame_allocates_nothing()
     {
