@@ -23,6 +23,13 @@ public sealed partial class StatisticsPanelManager
 
     private static string PerHour(int gold) => $"${gold}/h";
 
+    private static bool IsListedAndUsable(string gunName) =>
+        FindUnlockableItemByName(gunName) is not null && Hub.PlayerOwnsGunAndZeroDuration(gunName);
+
+    /// <summary>Whether the type has a gun that can be shown: in the catalogue, owned, and its countdown over.</summary>
+    private static bool HasOwnedWeaponWithZeroDuration(GunTypeData.WeaponTypeData type) =>
+        Array.Exists(type.models, IsListedAndUsable);
+
     private static void NameAfterType(Label? title, GunTypeData.WeaponType type, string key)
     {
         if (Hub.stringTable.TryGet(key, out string? word)) title?.Text = $"{type} {word}";
@@ -34,10 +41,9 @@ public sealed partial class StatisticsPanelManager
         weaponTypeRevenueContentTransform.DestroyChildren();
         foreach (GunTypeData.WeaponTypeData type in WeaponTypes)
         {
-            string[] usable = Array.FindAll(
-                type.models, id => Hub.CatalogueItem(id) is not null && Hub.PlayerOwnsGunAndZeroDuration(id));
-            if (usable.Length == 0) continue;
+            if (!HasOwnedWeaponWithZeroDuration(type)) continue;
 
+            string[] usable = Array.FindAll(type.models, IsListedAndUsable);
             SceneObject heading = weaponTypePrefab.Copy(ownedWeaponsContentTransform);
             NameAfterType(heading.GetBelow<Label>(includeInactive: true), type.type, "statistics");
             foreach (string id in usable) GenerateOwnedWeaponItem(id);

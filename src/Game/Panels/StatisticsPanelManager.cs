@@ -37,6 +37,8 @@ public sealed partial class StatisticsPanelManager : Component
 
     protected override void OnEnabled() => Run(DelayedUpdateGunList());
 
+    private static UnlockableItem? FindUnlockableItemByName(string itemName) => Hub.CatalogueItem(itemName);
+
     private static bool CanUnlockGun(string gunName) => Hub.GetUnlockedGunsNames(Hub.PlayerLevel).Contains(gunName);
 
     private static void SetupOwnedGunButton(Button button)
@@ -68,7 +70,7 @@ public sealed partial class StatisticsPanelManager : Component
             weaponTypePrefab.Copy(unlockedGunsContentTransform).GetBelow<Label>(includeInactive: true)?.Text = $"{type.type}";
             foreach (string id in type.models.Where(id => CanUnlockGun(id) || Hub.PlayerOwnsGun(id)))
             {
-                if (Hub.CatalogueItem(id) is { } item) AddTile(item);
+                if (FindUnlockableItemByName(id) is { } item) AddTile(item);
             }
         }
     }

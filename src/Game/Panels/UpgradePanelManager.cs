@@ -10,6 +10,9 @@ public sealed partial class UpgradePanelManager : Component
 
     private GunData? selectedGunData;
     private GunComponentPrefab? selectedComponentUI;
+    private GunComponentPrefab? firstComponentUI;
+    private int componentsLoaded;
+    private int totalComponents;
     private TimedStep? unlocking;
 
     public required SceneObject upgradePanel { get; init; }
@@ -29,11 +32,11 @@ public sealed partial class UpgradePanelManager : Component
     {
         scrollRect.Content.AnchoredPosition = Vector2.Zero;
         componentsContainer.DestroyChildren();
-        (selectedGunData, selectedComponentUI) = (gunData, null);
+        (selectedGunData, selectedComponentUI, firstComponentUI) = (gunData, null, null);
+        (componentsLoaded, totalComponents) = (0, gunData.components.Count);
         weaponText.Text = Tools.ConvertToUpperCaseExceptNumbers(gunData.gunName);
 
-        int componentsLoaded = gunData.components.Zip(componentLevels).Count(each => LoadComponentIcon(gunData, each.First, each.Second));
-        if (componentsLoaded == gunData.components.Count) componentsContainer.GetBelow<GunComponentPrefab>()?.OnButtonClicked();
+        foreach ((ComponentData part, int level) in gunData.components.Zip(componentLevels)) LoadComponentIcon(gunData, part, level);
         RecalculateTotalValues(gunData, componentLevels);
     }
 
@@ -73,17 +76,25 @@ public sealed partial class UpgradePanelManager : Component
 
     public void ResetGun() => Hub.resetGun();
 
-    /// <summary>Answers whether the tile could be set up; one without its icon stays blank.</summary>
-    private bool LoadComponentIcon(GunData gun, ComponentData part, int level)
+    /// <summary>Sets a tile up. One without its icon stays blank, and then no tile is selected at this opening.</summary>
+    private void LoadComponentIcon(GunData gun, ComponentData part, int level)
     {
         var tile = componentPrefab.Copy(componentsContainer).Named(part.componentName).Require<GunComponentPrefab>();
+        firstComponentUI ??= tile;
         tile.maxLevel = part.upgradeCosts.Count - 1;
-        if (AtlasManager.Find(PartPictures.IconOf(part.componentName)) is not { } icon) return false;
+        if (AtlasManager.Find(PartPictures.IconOf(part.componentName)) is not { } icon) return;
 
         tile.SetupComponentName(part.componentName, part.componentName, gun.gunName, part.isCommonComponent, part.isSpriteSuffix);
         tile.SetupComponentUI(level, icon, Color.White);
         tile.OnComponentSelected += ComponentSelected;
-        return true;
+        componentsLoaded++;
+        CheckLoadingComplete();
+    }
+
+    /// <summary>Once every tile is set up, the first one is selected.</summary>
+    private void CheckLoadingComplete()
+    {
+        if (componentsLoaded == totalComponents && firstComponentUI.IsAlive()) firstComponentUI.OnButtonClicked();
     }
 
     private void ComponentSelected(GunComponentPrefab tile) => UpdateUI(selectedComponentUI = tile, levelPrefix: "Lv");
