@@ -17,7 +17,7 @@ public sealed partial class GameManager
             text.Contains(part, StringComparison.Ordinal) || (part is "ammo" or "ammunition" && NamesAmmunition(text));
 
         AchieveFirst(onlyIfOpen: true, (quest, text) => quest.goalAmount == newLevel
-            && text.Split(' ').Contains(weaponName, StringComparer.OrdinalIgnoreCase) && NamesThePart(text));
+            && text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Contains(weaponName, StringComparer.OrdinalIgnoreCase) && NamesThePart(text));
     }
 
     public void CheckUnlockQuestCompletion(string weaponName) => CheckUnlockQuest(weaponName, onlyIfOpen: false);

@@ -37,6 +37,26 @@ public sealed class QuestTests
         Assert.Equal("Upgrade x18c grip to level 3", game.TextOf("Popup"));
     }
 
+    [Theory]
+    [InlineData("upgrade_tb X18C ammo_tb to_level_tb 3", "ammo", 3, true)]
+    [InlineData("upgrade_tb x18c ammunition", "ammo", 3, true)]
+    [InlineData("upgrade_tb X18C ammo_tb to_level_tb 3", "ammo", 4, false)]
+    [InlineData("upgrade_tb X18C superbarrel", "barrel", 3, true)]
+    [InlineData("upgrade_tb X18CC barrel_tb", "barrel", 3, false)]
+    public void A_quest_names_its_gun_as_a_word_and_its_part_anywhere_and_only_the_first_of_two_is_achieved(
+        string describe, string part, int level, bool isAchieved)
+    {
+        using var game = Play.From(Saves.PastTutorial);
+        List<Quest> quests = DataManager.Instance.questData!.quests;
+        quests.Clear();
+        quests.AddRange([new Quest { describe = describe, goalAmount = 3 }, new Quest { describe = describe, goalAmount = 3 }]);
+        States.Clear();
+        States.AddRange([Open, Open]);
+
+        game.Hub.CheckQuestCompletion("x18c", part, level);
+        Assert.Equal([isAchieved ? Achieved : Open, Open], States);
+    }
+
     [Fact]
     public void A_claim_pays_once_in_its_own_currency_and_is_on_disk_at_once()
     {
