@@ -15,6 +15,13 @@ public static partial class Screens
         using (Play game = Open(Saves.PastTutorial, setup)) visit("shop-first-level", game);
         using (Play game = Open(Saves.AtLevel(1).At(18, 30), setup)) visit("shop-sunset", game);
         using (Play game = Open(Saves.AtLevel(1).At(23), setup)) visit("shop-night", game);
+        using (Play game = Open(Saves.AtLevel(1).At(19, 50), setup))
+        {
+            // Halfway through the fade from sunset to night.
+            game.WaitUntil(() => Scene.Find<TimeManager>()!.CurrentTimeOfDay == TimeManager.TimeOfDay.Night, limitSeconds: 10);
+            game.Wait(1);
+            visit("shop-nightfall", game);
+        }
 
         IReadOnlyList<LevelUpInfo> levels = Saves.Levels;
         (string upper, string lower) = (levels[^1].unlockedGuns[0], levels[^1].unlockedGuns[1]);

@@ -33,14 +33,19 @@ public sealed partial class TimeManager
         sprite?.Alpha = alpha;
     }
 
-    private static IEnumerable<Wait> CrossFadeSprites(SpriteRenderer? from, SpriteRenderer? to)
+    /// <summary>
+    /// Blends one look into the next. Two solid looks would both be half clear halfway, and show what is behind them;
+    /// so the lower of the two stays opaque, and only the upper one fades.
+    /// </summary>
+    private static IEnumerable<Wait> CrossFadeSprites(SpriteRenderer? from, SpriteRenderer? to, bool solid, bool risesOver)
     {
         for (float elapsed = 0; elapsed < FadeSeconds;)
         {
             elapsed += FrameClock.Delta;
             float t = Math.Min(elapsed / FadeSeconds, 1), share = t * t * (3 - 2 * t);
-            SetSpriteAlpha(from, 1 - share);
-            SetSpriteAlpha(to, share);
+            bool keepFrom = solid && risesOver && t < 1, keepTo = solid && !risesOver;
+            SetSpriteAlpha(from, keepFrom ? 1 : 1 - share);
+            SetSpriteAlpha(to, keepTo ? 1 : share);
             yield return Wait.NextFrame;
         }
     }
@@ -83,12 +88,16 @@ public sealed partial class TimeManager
         {
             SpriteRenderer? from = entry.GetSpriteForTimeOfDay(PreviousTimeOfDay);
             SpriteRenderer? to = entry.GetSpriteForTimeOfDay(CurrentTimeOfDay);
-            if (!AreSpritesSame(from, to)) fades.Add(Run(CrossFadeSprites(from, to)));
+            bool risesOver = CurrentTimeOfDay > PreviousTimeOfDay;
+            if (!AreSpritesSame(from, to)) fades.Add(Run(CrossFadeSprites(from, to, entry.solid, risesOver)));
         }
     }
 
-    /// <summary>One piece of the backdrop in its three looks.</summary>
-    public sealed record TimeSprites(SpriteRenderer? day, SpriteRenderer? sunset, SpriteRenderer? night)
+    /// <summary>
+    /// One piece of the backdrop in its three looks, each drawn over the look of the period before it. A solid piece
+    /// hides what is behind it in every look.
+    /// </summary>
+    public sealed record TimeSprites(SpriteRenderer? day, SpriteRenderer? sunset, SpriteRenderer? night, bool solid = false)
     {
         public SpriteRenderer? GetSpriteForTimeOfDay(TimeOfDay period) => period switch
         {

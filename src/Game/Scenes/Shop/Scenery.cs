@@ -35,12 +35,12 @@ public sealed class Scenery
 
         Backdrops =
         [
-            ByTimeOfDay("sky", name => Endless(name, 0)),
+            ByTimeOfDay("sky", name => Endless(name, 0), solid: true),
             ByTimeOfDay("heavens", name => Prop(name, Depths.Outdoors, 1)),
             ByTimeOfDay("clouds", name => Endless(name, 2)),
-            ByTimeOfDay("skyline", name => Endless(name, 3)),
-            ByTimeOfDay("street", name => Endless(name, 4)),
-            ByTimeOfDay("neighbour", name => Prop(name, Depths.Foreground, 1)),
+            ByTimeOfDay("skyline", name => Endless(name, 3), solid: true),
+            ByTimeOfDay("street", name => Endless(name, 4), solid: true),
+            ByTimeOfDay("neighbour", name => Prop(name, Depths.Foreground, 1), solid: true),
         ];
 
         Root = new SceneObject("Scenery")
@@ -81,8 +81,12 @@ public sealed class Scenery
     private static SceneObject BayPiece(string picture, int order, int bay = 0) =>
         Prop(picture, Depths.Building, order).At(BayEdge(bay), 0);
 
-    private static TimeSprites ByTimeOfDay(string name, Func<string, SpriteRenderer> make) =>
-        new(make(name + "_day"), make(name + "_sunset"), make(name + "_night"));
+    /// <summary>The three looks of a piece, made in the order of the day so that each is drawn over the one before.</summary>
+    private static TimeSprites ByTimeOfDay(string name, Func<string, SpriteRenderer> make, bool solid = false)
+    {
+        SpriteRenderer day = make(name + "_day"), sunset = make(name + "_sunset"), night = make(name + "_night");
+        return new(day, sunset, night, solid);
+    }
 
     private static SpriteRenderer Tiled(string picture, int layer, int order) =>
         new SceneObject(picture).Add(new SpriteRenderer
