@@ -32,6 +32,28 @@ public sealed class SaleTests
         Assert.Equal(game.Gold, killed.Gold);
     }
 
+    [Theory]
+    [InlineData(3600, new int[0])]
+    [InlineData(0, new[] { 0, 12, 62 })]
+    public void One_gun_brings_customers_only_once_it_has_arrived_and_then_every_fifty_seconds(
+        int secondsLeft, int[] arrivals)
+    {
+        using Play game = Play.From(Saves.WithGun("x18c", secondsLeft: secondsLeft), Coarse);
+        Assert.Equal(arrivals, ArrivalSeconds(game, seconds: 70));
+    }
+
+    [Fact]
+    public void Ten_guns_bring_a_customer_every_five_seconds_until_four_wait()
+    {
+        using Play game = Play.From(Saves.AtLevel(5).At(7), Coarse);
+        Assert.Equal(10, game.Hub.UsableGuns().Count);
+        Assert.Equal([0, 12, 17, 22], ArrivalSeconds(game, seconds: 60));
+
+        // Later customers are drawn over earlier ones.
+        Assert.Equal([101, 102, 103, 104],
+            Everyone.Select(customer => customer.Owner.Children[0].Require<Skeleton>().SortingOrder));
+    }
+
     [Fact]
     public void Four_customers_queue_in_order_with_one_bubble_and_move_up_after_a_sale()
     {
@@ -114,6 +136,23 @@ public sealed class SaleTests
         }
 
         Assert.True(steps > 1000);
+    }
+
+    /// <summary>When each customer who turns up in that time came, in whole seconds from the first frame.</summary>
+    private static List<int> ArrivalSeconds(Play game, double seconds)
+    {
+        HashSet<CustomerMovement> seen = [.. Everyone];
+        List<int> arrivals = [.. seen.Select(_ => 0)];
+        for (int frame = 1; frame * game.FrameSeconds <= seconds; frame++)
+        {
+            game.Frame();
+            foreach (CustomerMovement customer in Everyone)
+            {
+                if (seen.Add(customer)) arrivals.Add((int)Math.Round(frame * game.FrameSeconds));
+            }
+        }
+
+        return arrivals;
     }
 
     [Fact]

@@ -57,4 +57,36 @@ public sealed class CounterTests : IDisposable
         Assert.Equal(new Vector2(9), target.Transform.Position);
         Assert.Equal((4, 15, 2), (target.OrthographicSize, target.Transform.Angle, syncs));
     }
+
+    [Fact]
+    public void AFollowingCameraCountsFromWhatItCopiedLast()
+    {
+        Camera source = bench.Camera, target = bench.Put(new Camera { OrthographicSize = 3 });
+        target.Owner.At(5, 5);
+        target.Transform.Angle = 40;
+        int syncs = 0;
+        bench.Put(new CameraSync { sourceCamera = source, targetCamera = target }).OnCamerasSynced += () => syncs++;
+        bench.Wait(0.3);
+
+        // The source stands at the origin, which is where the copy starts from, so only its turn and size are taken.
+        Assert.Equal((new Vector2(5), 0, source.OrthographicSize, 1),
+            (target.Transform.Position, target.Transform.Angle, target.OrthographicSize, syncs));
+
+        // A creep too small to follow builds up until it is large enough, and then the whole of it is followed.
+        Vector2 step = new(0.000006f, 0);
+        source.Owner.At(step);
+        bench.Frame();
+        Assert.Equal((new Vector2(5), 1), (target.Transform.Position, syncs));
+        source.Owner.At(step * 2);
+        bench.Frame();
+        Assert.Equal((step * 2, 2), (target.Transform.Position, syncs));
+
+        // A whole turn looks the same, but is the other sign of the same rotation; a second whole turn is not.
+        source.Transform.Angle = 360;
+        bench.Frame();
+        Assert.Equal((360, 3), (target.Transform.Angle, syncs));
+        source.Transform.Angle = 1080;
+        bench.Frame();
+        Assert.Equal((360, 3), (target.Transform.Angle, syncs));
+    }
 }
