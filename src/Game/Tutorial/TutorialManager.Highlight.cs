@@ -65,22 +65,24 @@ public sealed partial class TutorialManager
     private SceneObject? IndexedChild(SceneObject named) =>
         Step.isParentObject ? named.Children.ElementAtOrDefault(Step.childIndex) : null;
 
-    private SceneObject? FindTarget(SceneObject named)
+    /// <summary>A child that is not there leaves the ring on the step's own object.</summary>
+    private SceneObject FindTarget(SceneObject named)
     {
-        if (IndexedChild(named) is { } child)
-            return child.Get<Button>() is null ? FindFirstChildWithButton(named) ?? child : child;
-        return Step.isParentObject && Step.childName.Length > 0 ? FindDescendant(named, Step.childName) : named;
+        SceneObject? child = IndexedChild(named) is { } indexed
+            ? indexed.Get<Button>() is null ? FindFirstChildWithButton(named) : indexed
+            : Step.isParentObject && Step.childName.Length > 0 ? FindDescendant(named, Step.childName) : null;
+        return child ?? named;
     }
 
     private IEnumerable<Wait> UpdateClickableObject(SceneObject clickableObj)
     {
         yield return Wait.Seconds(Step.waitTime);
 
-        SceneObject? target = FindTarget(clickableObj);
+        SceneObject target = FindTarget(clickableObj);
         highlightCircle.Scaled(Step.scaleFactor);
         highlightMask.Scaled(Step.scaleFactor);
         Run(AnimateHandCursor());
-        while (target is { IsActiveInScene: true })
+        while (target.IsActiveInScene)
         {
             CurrentClickableObjectName = clickableObj.Name;
             SetClickableObjectVisibility(true);
