@@ -87,8 +87,39 @@ public sealed class SdkCoreTests
         }
     }
 
+    [Fact]
+    public void APlainSingletonAskedForByManyThreadsAtOnceIsMadeAndSetUpOnce()
+    {
+        using var game = new Sandbox();
+        Assert.Null(Slow.InstanceNotAutoCreate);
+        const int Askers = 8;
+        using var together = new Barrier(Askers);
+        var seen = new Slow[Askers];
+        Thread[] askers = [.. Enumerable.Range(0, Askers).Select(i => new Thread(() =>
+        {
+            together.SignalAndWait();
+            seen[i] = Slow.Instance;
+        }))];
+        foreach (Thread asker in askers) asker.Start();
+        foreach (Thread asker in askers) asker.Join();
+
+        Slow.Instance.Init();
+        Assert.All(seen, each => Assert.Same(Slow.InstanceNotAutoCreate, each));
+        Assert.Equal(1, Slow.Instance.SetUps);
+    }
+
     private sealed class Counted : SceneObjectSingleton<Counted>
     {
+        public int SetUps { get; private set; }
+
+        protected override void OnInit() => SetUps++;
+    }
+
+    private sealed class Slow : Singleton<Slow>
+    {
+        // Slow to make, so that an unguarded first use would be made by several threads.
+        public Slow() => Thread.Sleep(20);
+
         public int SetUps { get; private set; }
 
         protected override void OnInit() => SetUps++;
