@@ -60,6 +60,31 @@ public sealed class UpgradeTests
         Assert.Equal(0, Vector2.Distance(gun.Transform.Position, gun.GetBelow<SpriteRenderer>()!.WorldBounds.Centre), 0.002);
     }
 
+    [Fact]
+    public void The_list_offers_what_the_level_allows_and_the_earnings_count_only_guns_that_have_arrived()
+    {
+        using var game = Play.From(
+            Saves.WithGun("x18c").AndGun("tusk6", secondsLeft: 500).With(() => Stored.PlayerLevel.Value = 1));
+        GameManager hub = game.Hub;
+        hub.timeManager.PauseTime();
+        hub.currencyManager.SubtractGold(game.Gold - hub.CatalogueItem("up45")!.cost);
+        game.Click("Dock/guns");
+        game.Wait(0.6);
+
+        Button BuyButton(string gun) => game.Shown($"Catalogue/{gun}")!.GetBelow<Button>()!;
+        Assert.Equal("TUSK6\nUnlocked", game.TextOf("Catalogue/tusk6"));
+        Assert.Equal((false, true, true), (BuyButton("tusk6").Interactable, BuyButton("up45").Interactable,
+            BuyButton("up45").Owner.Children[1].IsActive));
+        Assert.Equal((false, false), (BuyButton("badger12").Interactable, game.Sees("Catalogue/wasp9")));
+
+        // The gun on its way earns already, but is not yet among the guns to look at.
+        game.Click("Catalogue/statistics_tab");
+        Assert.False(game.Sees("Catalogue/tusk6"));
+        Assert.Equal(["HG income", $"${hub.calculateSingleGunIncome("x18c")}/h"], game.TextsOf("Catalogue/TypeRevenue"));
+        Assert.Equal($"${hub.calculateTotalIncome()}/h", game.TextOf("Catalogue/TotalRevenue"));
+        Assert.True(hub.calculateTotalIncome() > hub.calculateSingleGunIncome("x18c"));
+    }
+
     [Theory]
     [InlineData(1, "tusk6")]
     [InlineData(9, "comet90")]
