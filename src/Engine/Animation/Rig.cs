@@ -29,8 +29,6 @@ public sealed class Rig
     public static Rig LoadFile(string file, Atlas atlas) =>
         Loaded.GetOrAdd((file, atlas), key => RigReader.Read(key.File, key.Atlas));
 
-    public bool HasAnimation(string name) => animations.ContainsKey(name);
-
     internal RigAnimation Animation(string name) =>
         animations.GetValueOrDefault(name) ?? throw new KeyNotFoundException($"The rig '{Name}' has no animation '{name}'.");
 }

@@ -5,8 +5,6 @@ namespace BrassAndBarrel.Engine;
 /// <summary>Refers to a text of a string table, in whichever locale is selected when it is read.</summary>
 public sealed class LocalizedString(string table, string key)
 {
-    public string Key => key;
-
     /// <summary>The text with its placeholders filled in. Without arguments it is given as it stands.</summary>
     public string Format(params object[] arguments)
     {

@@ -3,8 +3,6 @@ namespace BrassAndBarrel.Engine;
 /// <summary>A key of the <see cref="Preferences"/> together with its type and default.</summary>
 public sealed class PreferenceKey<T>(string name, T fallback, Func<string, T, T> read, Action<string, T> write)
 {
-    public string Name => name;
-
     public bool Exists => Preferences.Has(name);
 
     /// <summary>The stored value or the default. A new value reaches the disk with the next flush by anyone.</summary>

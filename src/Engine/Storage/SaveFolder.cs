@@ -24,8 +24,6 @@ public sealed class SaveFolder(string path, IDisk disk)
 
     public string PathOf(string name) => System.IO.Path.Combine(path, name);
 
-    public bool Exists(string name) => disk.Exists(PathOf(name));
-
     /// <summary>Whether an unreadable file of this name was ever set aside, on this launch or an earlier one.</summary>
     public bool WasSetAside(string name) => FileNamed(name).WasSetAside;
 

@@ -55,9 +55,6 @@ public static class Tweens
 
     extension(Visual visual)
     {
-        public Tween TweenColor(Color to, float seconds) =>
-            TweenColor(visual.Owner, () => visual.Color, value => visual.Color = value, to, seconds);
-
         public Tween Fade(float alpha, float seconds) =>
             Tween.Value(visual.Owner, () => visual.Alpha, value => visual.Alpha = value, alpha, seconds);
     }
