@@ -23,6 +23,13 @@ public static partial class Screens
             visit("shop-nightfall", game);
         }
 
+        using (Play game = Open(Saves.WithGun("up45", partLevel: 8).WithGold(5000), setup))
+        {
+            game.Buy("x18c");
+            game.Wait(0.8);
+            visit("level-up", game);
+        }
+
         IReadOnlyList<LevelUpInfo> levels = Saves.Levels;
         (string upper, string lower) = (levels[^1].unlockedGuns[0], levels[^1].unlockedGuns[1]);
         using (Play game = Open(Saves.AtLevel(levels.Count - 1).AndGun(upper, 8).AndGun(lower, 8), setup))

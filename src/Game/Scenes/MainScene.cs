@@ -87,6 +87,7 @@ public sealed class MainScene
         yield return panelCanvas;
         yield return topBar.Balances;
         yield return flying.Root;
+        yield return LevelFanfare.Build(topBar);
         yield return CanvasAt("Guide", Depths.Tutorial).Holding(tutorialShield, tutorial);
         yield return NoticePanel.Build();
     }

@@ -41,6 +41,30 @@ public sealed class LevelTests
         Assert.False(next.Hub.redPointLv.IsActive);
     }
 
+    [Fact]
+    public void Each_new_level_is_celebrated_over_the_shop_for_a_moment_without_taking_a_click_but_a_launch_at_a_level_is_not()
+    {
+        using var game = Play.From(Saves.WithGun("up45", partLevel: 8).WithGold(5000).With(() => Stored.PlayerLevel.Value = 0));
+        game.Wait(1);
+        Assert.False(game.Sees("Fanfare/Stage"));
+
+        game.Buy("x18c");
+        game.Wait(0.8);
+        Assert.Equal("LV.1", game.TextOf("Fanfare/Stage/Level"));
+        Assert.Contains(Words.Of("level_up"), game.TextsOf("Fanfare/Stage/Banner"));
+        // The gun lies under the badge, and the show lets the click through to it.
+        game.PickUp("up45");
+        Assert.True(game.Sees("Fanfare/Stage"));
+        Assert.Equal("UP45", game.TextOf("UpgradePanel/Title"));
+        game.Wait(3);
+        Assert.False(game.Sees("Fanfare/Stage"));
+        Assert.Equal(Vector2.One, game.Shown("LevelButton")!.Transform.LocalScale);
+
+        using Play next = game.Relaunch();
+        next.Wait(1);
+        Assert.False(next.Sees("Fanfare/Stage"));
+    }
+
     private static void OpenPanel(Play game)
     {
         game.Click("LevelButton");

@@ -21,6 +21,7 @@ public static class Depths
     public const int Panels = 20;
     public const int Balances = 25;
     public const int Flying = 30;
+    public const int Fanfare = 35;
     public const int Tutorial = 40;
     public const int Notices = 50;
 }
