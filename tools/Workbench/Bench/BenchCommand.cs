@@ -14,7 +14,7 @@ internal sealed class BenchCommand : Command
 
     private readonly Option<bool> referenceAlone = new(ProcessTrial.ReferenceOption) { Hidden = true };
 
-    private int misses;
+    private readonly Scorecard scorecard = new(measureWidth: 38, figureWidth: 32, targetWidth: 18);
 
     public BenchCommand() : base("bench", "Measure frames and memory against a bare scene. Needs an X display and xdotool.")
     {
@@ -44,7 +44,7 @@ internal sealed class BenchCommand : Command
             scratch.Delete(recursive: true);
         }
 
-        return misses == 0 ? 0 : 1;
+        return scorecard.ExitCode;
     }
 
     private void ReportFrames(string folder)
@@ -58,7 +58,7 @@ internal sealed class BenchCommand : Command
         ReportRatio("99th percentile against the median", slow, Median(eventful), "ms", SlowFrameRatio);
         ReportAgainstReference("Logic without drawing", logic, LogicRatio);
         double bytes = Percentile(shop, 50, frame => frame.AllocatedBytes);
-        Report("Allocation in the median frame", $"{bytes} bytes", "0 bytes", bytes == 0);
+        scorecard.Report("Allocation in the median frame", $"{bytes} bytes", "0 bytes", bytes == 0);
     }
 
     private void ReportDays()
@@ -73,24 +73,18 @@ internal sealed class BenchCommand : Command
     {
         var real = ProcessTrial.Run(home);
         ReportRatio("Resident memory", real.ResidentBytes / Megabyte, real.ReferenceBytes / Megabyte, "MB", MemoryRatio);
-        Console.WriteLine($"{"Launch to the shop",-38}{$"{real.Launch.TotalSeconds:0.00} s",-32}aim: 2.5 s");
-        Console.WriteLine($"{"Processor while minimised",-38}{$"{real.MinimisedShare:0.0%} of a core",-32}aim: under 1%");
+        scorecard.Note("Launch to the shop", $"{real.Launch.TotalSeconds:0.00} s", "2.5 s");
+        scorecard.Note("Processor while minimised", $"{real.MinimisedShare:0.0%} of a core", "under 1%");
     }
 
     private void ReportAgainstReference(string measure, List<FrameSample> frames, double most) =>
         ReportRatio(measure, Median(frames), Percentile(frames, 50, frame => frame.ReferenceMilliseconds), "ms", most);
 
-    private void ReportRatio(string measure, double figure, double yardstick, string unit, double most) => Report(
+    private void ReportRatio(string measure, double figure, double yardstick, string unit, double most) => scorecard.Report(
         measure, $"{figure:0.00} / {yardstick:0.00} {unit} = {figure / yardstick:0.00} x", $"at most {most} x",
         figure <= yardstick * most);
 
-    private void ReportGrowth(string measure, long first, long last) => Report(
+    private void ReportGrowth(string measure, long first, long last) => scorecard.Report(
         $"{measure}, day 1 and day {Days}", $"{first} and {last}", $"within {MostGrowth:0%}",
         Math.Abs(last - first) <= first * MostGrowth);
-
-    private void Report(string measure, string figure, string target, bool isMet)
-    {
-        Console.WriteLine($"{measure,-38}{figure,-32}{target,-18}{(isMet ? "ok" : "MISSED")}");
-        if (!isMet) misses++;
-    }
 }

@@ -23,7 +23,7 @@ internal sealed class PaceCommand : Command
         DefaultValueFactory = _ => 1,
     };
 
-    private int misses;
+    private readonly Scorecard scorecard = new(measureWidth: 40, figureWidth: 24, targetWidth: 24);
 
     public PaceCommand() : base("pace", "Play to the last level, and compare the pace with its targets.")
     {
@@ -64,15 +64,15 @@ internal sealed class PaceCommand : Command
         TimeSpan? firstLevel = hour.LevelTimes.TryGetValue(1, out TimeSpan reached) ? reached : null;
         int? lastDay = visits[^1].IsAtLastLevel ? DayOf(visits.Count - 1) : null;
         int emptyVisits = visits.Count(visit => visit.Purchases == 0);
-        Report("Level 1", firstLevel?.ToString(@"mm\:ss") ?? "not reached", $"within {LatestFirstLevel:mm\\:ss}",
-            firstLevel <= LatestFirstLevel);
-        Report("Longest lull in the first hour", $"{hour.LongestLull.TotalSeconds:0} s", $"at most {LongestLull.TotalSeconds} s",
-            hour.LongestLull <= LongestLull);
-        Report("Last level", lastDay is null ? "not reached" : $"day {lastDay}", $"day {EarliestLastDay} to {LatestLastDay}",
-            lastDay is >= EarliestLastDay and <= LatestLastDay);
-        Report("Visits with nothing to buy", $"{emptyVisits} of {visits.Count}", "none", emptyVisits == 0);
+        scorecard.Report("Level 1", firstLevel?.ToString(@"mm\:ss") ?? "not reached",
+            $"within {LatestFirstLevel:mm\\:ss}", firstLevel <= LatestFirstLevel);
+        scorecard.Report("Longest lull in the first hour", $"{hour.LongestLull.TotalSeconds:0} s",
+            $"at most {LongestLull.TotalSeconds} s", hour.LongestLull <= LongestLull);
+        scorecard.Report("Last level", lastDay is null ? "not reached" : $"day {lastDay}",
+            $"day {EarliestLastDay} to {LatestLastDay}", lastDay is >= EarliestLastDay and <= LatestLastDay);
+        scorecard.Report("Visits with nothing to buy", $"{emptyVisits} of {visits.Count}", "none", emptyVisits == 0);
         ReportExtremes(setup);
-        return misses == 0 ? 0 : 1;
+        return scorecard.ExitCode;
     }
 
     /// <summary>The figures that only the very end shows, taken in a shop with every part at its top level.</summary>
@@ -89,10 +89,11 @@ internal sealed class PaceCommand : Command
         int largestCost = Math.Max(guns.Max(gun => gun.cost), upgrades.Max(upgrade => upgrade.cost));
         TimeSpan[] countdowns = [.. guns.Select(gun => TimeSpan.FromSeconds(gun.duration)).Order()];
 
-        Report("Unlock countdowns", $"{countdowns[0]} to {countdowns[^1]}", $"{ShortestCountdown} to {LongestCountdown}",
+        scorecard.Report("Unlock countdowns", $"{countdowns[0]} to {countdowns[^1]}",
+            $"{ShortestCountdown} to {LongestCountdown}",
             countdowns[0] >= ShortestCountdown && countdowns[^1] <= LongestCountdown);
-        Report("Largest cost", $"{largestCost:N0}", $"below {AmountLimit:N0}", largestCost < AmountLimit);
-        Report("Finished shop's offline gold, doubled", $"{doubled:N0}", $"below {AmountLimit:N0}",
+        scorecard.Report("Largest cost", $"{largestCost:N0}", $"below {AmountLimit:N0}", largestCost < AmountLimit);
+        scorecard.Report("Finished shop's offline gold, doubled", $"{doubled:N0}", $"below {AmountLimit:N0}",
             doubled is > 0 and < AmountLimit);
     }
 
@@ -101,11 +102,5 @@ internal sealed class PaceCommand : Command
         using Play game = Play.From(Saves.PastTutorial, setup);
         return game.Hub.allGunsData.Aggregate(Saves.PastTutorial, (saves, gun) =>
             saves.AndGun(gun.gunName, partLevel: gun.components.Max(part => part.upgradeCosts.Count) - 1));
-    }
-
-    private void Report(string measure, string figure, string target, bool isMet)
-    {
-        Console.WriteLine($"{measure,-40}{figure,-24}{target,-24}{(isMet ? "ok" : "MISSED")}");
-        if (!isMet) misses++;
     }
 }
