@@ -14,16 +14,19 @@ public sealed partial class GameManager
     {
         string part = componentName.ToLowerInvariant();
         bool NamesThePart(string text) =>
-            text.Contains(part, StringComparison.Ordinal) || (part is "ammo" or "ammunition" && NamesAmmunition(text));
+            part is "ammo" or "ammunition" ? NamesAmmunition(text) : text.Contains(part, StringComparison.Ordinal);
+        bool NamesTheGun(string text) =>
+            text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Contains(weaponName, StringComparer.OrdinalIgnoreCase);
 
-        AchieveFirst(onlyIfOpen: true, (quest, text) => quest.goalAmount == newLevel
-            && text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Contains(weaponName, StringComparer.OrdinalIgnoreCase) && NamesThePart(text));
+        AchieveFirst(onlyIfOpen: true,
+            (quest, text) => quest.goalAmount == newLevel && NamesTheGun(text) && NamesThePart(text));
     }
 
     public void CheckUnlockQuestCompletion(string weaponName) => CheckUnlockQuest(weaponName, onlyIfOpen: false);
 
     public void FreshQuestPoint() => redPointMission.SetActive(QuestPanelManager.CanReceiveQuest());
 
+    /// <summary>A quest may call the ammunition by its short name or its long one.</summary>
     private static bool NamesAmmunition(string text) =>
         text.Contains("ammunition", StringComparison.Ordinal) || text.Contains("ammo", StringComparison.Ordinal);
 
