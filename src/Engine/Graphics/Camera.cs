@@ -21,12 +21,20 @@ public sealed class Camera : View
 
     public RenderTexture? Target { get; init; }
 
+    /// <summary>
+    /// Sorting layers below this one hold the still part of the view: sprites that nothing but the camera moves, or
+    /// seldom. With a solid background, they are kept as one picture, which is drawn anew only when the view or they change.
+    /// </summary>
+    public int? StillBelow { get; init; }
+
     public float Aspect => Screen.Size.X / Screen.Size.Y;
 
     /// <summary>The part of the world that is in view, while the camera is upright.</summary>
     public Rect Sight => Rect.Around(Transform.Position, new Vector2(Aspect, 1) * OrthographicSize * 2);
 
     internal override bool IsOpaque => Background is not null && Target is null;
+
+    internal StillPicture? Still { get; private set; }
 
     private Matrix3x2 ToScreen =>
         Matrix3x2.CreateTranslation(-Transform.Position) * Matrix3x2.CreateRotation(float.DegreesToRadians(-Transform.Angle))
@@ -39,11 +47,16 @@ public sealed class Camera : View
 
     internal override void Draw(Painter painter)
     {
-        if (Background is { } background) painter.Clear(background);
-        painter.Look(ToScreen);
-        foreach (Renderer renderer in App.Current.Stage.Renderers)
+        Matrix3x2 toScreen = ToScreen;
+        painter.Look(toScreen);
+        int first = 0;
+        if (StillBelow is { } below && Background is { A: >= 1 } solid) first = (Still ??= new()).Draw(this, painter, toScreen, below, solid);
+        else if (Background is { } background) painter.Clear(background);
+
+        OrderedList<Renderer> renderers = App.Current.Stage.Renderers;
+        for (int i = first; i < renderers.Count; i++)
         {
-            if (renderer.Owner.Layer == Layer && renderer.Color.A > 0) renderer.TryDraw(painter);
+            if (renderers[i].Owner.Layer == Layer && renderers[i].Color.A > 0) renderers[i].TryDraw(painter);
         }
     }
 
@@ -52,5 +65,9 @@ public sealed class Camera : View
         if (IsMain) MainCamera.Value = this;
     }
 
-    protected override void OnDestroyed() => Target?.Release();
+    protected override void OnDestroyed()
+    {
+        Target?.Release();
+        Still?.Release();
+    }
 }

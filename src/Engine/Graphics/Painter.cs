@@ -18,6 +18,12 @@ public sealed partial class Painter : IDisposable
 
     internal SpriteCache Cache { get; } = new();
 
+    internal SKCanvas Target => canvas;
+
+    internal Vector2 PixelSize { get; private set; }
+
+    internal Matrix3x2 WorldToPixels => worldToPixels;
+
     /// <summary>Multiplies the alpha of all that is drawn.</summary>
     internal float Opacity { get; set; } = 1;
 
@@ -68,6 +74,7 @@ public sealed partial class Painter : IDisposable
     internal void Begin(SKCanvas target, Vector2 pixelSize)
     {
         canvas = target;
+        PixelSize = pixelSize;
         blitter.Begin(target);
         Vector2 scale = pixelSize / Screen.Size;
         screenToPixels = new Matrix3x2(scale.X, 0, 0, -scale.Y, 0, pixelSize.Y);
@@ -81,6 +88,9 @@ public sealed partial class Painter : IDisposable
     }
 
     internal void Clear(Color colour) => canvas.Clear(colour);
+
+    /// <summary>Lays an opaque picture of the whole target over it, pixel for pixel.</summary>
+    internal void Cover(SKImage picture) => Put(picture, Matrix3x2.Identity, Copying, Color.White);
 
     private static SKRect ToSkia(Rect area) => new(area.Min.X, area.Min.Y, area.Max.X, area.Max.Y);
 

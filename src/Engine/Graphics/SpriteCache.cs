@@ -24,6 +24,9 @@ public sealed class SpriteCache : IDisposable
 
     public long Bytes { get; private set; }
 
+    /// <summary>How many times a near size has stood in for the one asked for.</summary>
+    internal int StandIns { get; private set; }
+
     public SKImage ImageOf(Sprite sprite, int width, int height)
     {
         (width, height) = (Math.Clamp(width, 1, LargestSide), Math.Clamp(height, 1, LargestSide));
@@ -38,6 +41,7 @@ public sealed class SpriteCache : IDisposable
         }
 
         if (wantsExact || sizes.Count == 0 || HasSettled(sprite, width, height)) return Use(Make(sprite, sizes, width, height));
+        StandIns++;
         return Use(near ?? Make(sprite, sizes, Roomy(width), Roomy(height)));
     }
 

@@ -8,7 +8,8 @@ public sealed class Stage : IDisposable
     private readonly Painter painter = new();
 
     /// <summary>The memory that the pictures on show take as pixels.</summary>
-    public long TextureBytes => painter.Cache.Bytes + Textures.Sum(texture => texture.Bytes);
+    public long TextureBytes => painter.Cache.Bytes + Textures.Sum(texture => texture.Bytes)
+        + Cameras.Sum(camera => camera.Still?.Bytes ?? 0);
 
     internal OrderedList<View> Views { get; } =
         new(static (a, b) => (a.Depth, a.CreationOrder).CompareTo((b.Depth, b.CreationOrder)));
@@ -19,21 +20,15 @@ public sealed class Stage : IDisposable
     /// <summary>The render textures that hold a surface.</summary>
     internal HashSet<RenderTexture> Textures { get; } = [];
 
-    internal IEnumerable<Canvas> Canvases
-    {
-        get
-        {
-            foreach (View view in Views)
-            {
-                if (view is Canvas canvas) yield return canvas;
-            }
-        }
-    }
+    internal IEnumerable<Canvas> Canvases => Of<Canvas>();
+
+    private IEnumerable<Camera> Cameras => Of<Camera>();
 
     /// <summary>Lets go of what may live on the graphics card. The next drawing makes it again, on its own device.</summary>
     public void ReleaseTextures()
     {
         foreach (RenderTexture texture in Textures.ToArray()) texture.Release();
+        foreach (Camera camera in Cameras) camera.Still?.Release();
     }
 
     public void Dispose()
@@ -59,6 +54,15 @@ public sealed class Stage : IDisposable
         for (int i = Math.Max(firstSeen, 0); i < Views.Count; i++)
         {
             if (Views[i] is not Camera { Target: not null }) Draw(Views[i], screen);
+        }
+    }
+
+    private IEnumerable<T> Of<T>()
+        where T : View
+    {
+        foreach (View view in Views)
+        {
+            if (view is T kind) yield return kind;
         }
     }
 

@@ -20,7 +20,13 @@ public sealed class Cameras
 
     public Cameras()
     {
-        Main = new SceneObject("MainCamera").Add(new Camera { IsMain = true, OrthographicSize = 10, Background = Haze });
+        Main = new SceneObject("MainCamera").Add(new Camera
+        {
+            IsMain = true,
+            OrthographicSize = 10,
+            Background = Haze,
+            StillBelow = Depths.Rack,
+        });
         Main.Owner.Add(new PanZoomController
         {
             SmallestSize = 5,

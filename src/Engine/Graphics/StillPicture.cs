@@ -1,0 +1,140 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace BrassAndBarrel.Engine;
+
+/// <summary>
+/// The still part of a camera's view, kept as one opaque picture of the whole target. A backdrop of many layers would
+/// otherwise be blended anew in every frame, pixel by pixel, although it only changes when the camera moves or the
+/// day turns. What the picture shows is compared with what is to be shown, sprite by sprite, so that it can never be
+/// out of date, whatever changed and whoever changed it.
+/// </summary>
+internal sealed class StillPicture : IDisposable
+{
+    private List<Look> shown = [];
+    private List<Look> wanted = [];
+    private SKSurface? surface;
+    private SKImage? image;
+    private SKSizeI size;
+    private IntPtr device;
+    private Matrix3x2 shownView;
+    private Color shownBackground;
+
+    /// <summary>Whether the picture holds the sprites as they will stay: made with no stand-in for a size still settling.</summary>
+    private bool isSettled;
+
+    internal long Bytes => 4L * size.Width * size.Height;
+
+    /// <summary>How often the picture was drawn anew: for tests.</summary>
+    internal int Redrawn { get; private set; }
+
+    /// <summary>
+    /// Shows the renderers of the camera's layer that lie below a sorting layer, and returns the index of the first one
+    /// past them. Only plain sprites can be held: anything else down there is drawn as usual, and so are the sprites.
+    /// </summary>
+    public int Draw(Camera camera, Painter painter, in Matrix3x2 worldToScreen, int below, Color background)
+    {
+        OrderedList<Renderer> renderers = App.Current.Stage.Renderers;
+        wanted.Clear();
+        bool canHold = true;
+        int end = 0;
+        for (; end < renderers.Count && renderers[end].SortingLayer < below; end++)
+        {
+            if (!IsSeen(renderers[end], camera)) continue;
+            if (renderers[end] is SpriteRenderer { Material: null } sprite) wanted.Add(new Look(sprite));
+            else canHold = false;
+        }
+
+        if (!canHold)
+        {
+            Release();
+            painter.Clear(background);
+            DrawLive(camera, painter, end);
+            return end;
+        }
+
+        if (!isSettled || !IsCurrent(painter, background)) Redraw(camera, painter, worldToScreen, end, background);
+        painter.Cover(image!);
+        return end;
+    }
+
+    public void Release()
+    {
+        image?.Dispose();
+        surface?.Dispose();
+        (image, surface, size, device, isSettled) = (null, null, default, 0, false);
+        shown.Clear();
+    }
+
+    public void Dispose() => Release();
+
+    private static bool IsSeen(Renderer renderer, Camera camera) => renderer.Owner.Layer == camera.Layer && renderer.Color.A > 0;
+
+    private static void DrawLive(Camera camera, Painter painter, int end)
+    {
+        OrderedList<Renderer> renderers = App.Current.Stage.Renderers;
+        for (int i = 0; i < end; i++)
+        {
+            if (IsSeen(renderers[i], camera)) renderers[i].TryDraw(painter);
+        }
+    }
+
+    private bool IsCurrent(Painter painter, Color background) =>
+        painter.WorldToPixels == shownView && background == shownBackground && IsFor(painter.Target, painter.PixelSize)
+        && CollectionsMarshal.AsSpan(wanted).SequenceEqual(CollectionsMarshal.AsSpan(shown));
+
+    private void Redraw(Camera camera, Painter painter, in Matrix3x2 worldToScreen, int end, Color background)
+    {
+        SKCanvas target = painter.Target;
+        Vector2 pixelSize = painter.PixelSize;
+        if (!IsFor(target, pixelSize)) Make(target, pixelSize);
+
+        painter.Begin(surface!.Canvas, pixelSize);
+        painter.Look(worldToScreen);
+        painter.Clear(background);
+        int standInsBefore = painter.Cache.StandIns;
+        DrawLive(camera, painter, end);
+        isSettled = painter.Cache.StandIns == standInsBefore;
+        (shownView, shownBackground) = (painter.WorldToPixels, background);
+        (shown, wanted) = (wanted, shown);
+        Redrawn++;
+
+        // The GPU hands out a copy. Raster pixels are shared with the image, but a new one keeps Skia from
+        // trusting anything that it may have derived from the old pixels.
+        image?.Dispose();
+        image = surface.Context is null ? Share(surface) : surface.Snapshot();
+
+        painter.Begin(target, pixelSize);
+        painter.Look(worldToScreen);
+    }
+
+    /// <summary>Whether the picture fits a target: of its size, and on its device, which may have been lost and made anew.</summary>
+    private bool IsFor(SKCanvas target, Vector2 pixelSize) => surface is not null
+        && device == (target.Context?.Handle ?? 0) && size == new SKSizeI((int)pixelSize.X, (int)pixelSize.Y);
+
+    /// <summary>Nothing shows through a picture that began as a solid background, so it is copied rather than blended.</summary>
+    private static SKImage Share(SKSurface surface)
+    {
+        using var pixels = new SKPixmap();
+        surface.PeekPixels(pixels);
+        return SKImage.FromPixels(pixels.Info.WithAlphaType(SKAlphaType.Opaque), pixels.GetPixels(), pixels.RowBytes);
+    }
+
+    private void Make(SKCanvas target, Vector2 pixelSize)
+    {
+        Release();
+        // Premultiplied like the screen, so that every sprite is blended exactly as it would be there.
+        (size, device) = (new SKSizeI((int)pixelSize.X, (int)pixelSize.Y), target.Context?.Handle ?? 0);
+        var info = new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        surface = (target.Context is { } gpu ? SKSurface.Create(gpu, true, info) : null) ?? SKSurface.Create(info);
+    }
+
+    /// <summary>All that decides how a sprite looks in the picture.</summary>
+    private readonly record struct Look(SpriteRenderer Renderer, Sprite? Sprite, Color Colour, Vector2 Size, Matrix3x2 ToWorld)
+    {
+        public Look(SpriteRenderer renderer)
+            : this(renderer, renderer.Sprite, renderer.Color, renderer.Size, renderer.Transform.ToWorld)
+        {
+        }
+    }
+}
