@@ -1,16 +1,20 @@
 namespace BrassAndBarrel.Desktop;
 
 /// <summary>The size at which the window opens, and the shapes that the player may give it.</summary>
-internal static unsafe class WindowShape
+public static unsafe class WindowShape
 {
+    /// <summary>The narrowest shape, as width over height, that the shop fills.</summary>
+    public const float NarrowestAspect = 9 / 19.5f;
+
+    /// <summary>The widest shape that the shop fills.</summary>
+    public const float WidestAspect = 16f / 9;
+
     private const float OpeningAspect = 9f / 16;
-    private const float NarrowestAspect = 9 / 19.5f;
-    private const float WidestAspect = 16f / 9;
     private const float ShareOfDisplay = 0.9f;
     private const int LeastWidth = 240;
     private const int LeastHeight = 420;
 
-    public static (int Width, int Height) Opening()
+    internal static (int Width, int Height) Opening()
     {
         SDL_Rect usable = default;
         SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable);
@@ -18,7 +22,7 @@ internal static unsafe class WindowShape
         return ((int)MathF.Round(height * OpeningAspect), (int)MathF.Round(height));
     }
 
-    public static void Limit(SDL_Window* window)
+    internal static void Limit(SDL_Window* window)
     {
         SDL_SetWindowMinimumSize(window, LeastWidth, LeastHeight);
         SDL_SetWindowAspectRatio(window, NarrowestAspect, WidestAspect);

@@ -5,8 +5,6 @@ namespace BrassAndBarrel.Workbench;
 // What the machine does to the game: its window, its clock, its disk, and the end of the process.
 internal sealed partial class StormRun
 {
-    private const float NarrowestAspect = 9 / 19.5f;
-    private const float WidestAspect = 16f / 9;
     private const double LoadingLimitSeconds = 10;
 
     /// <summary>Every language of the game, and some that it lacks, with calendars and digits of their own.</summary>
@@ -114,7 +112,8 @@ internal sealed partial class StormRun
     private void Resize()
     {
         int height = dice.Next(520, 1000);
-        int width = (int)(height * float.Lerp(NarrowestAspect, WidestAspect, MathF.Pow(dice.NextSingle(), 2)));
+        float aspect = float.Lerp(WindowShape.NarrowestAspect, WindowShape.WidestAspect, MathF.Pow(dice.NextSingle(), 2));
+        int width = (int)(height * aspect);
         Detail($"{width}x{height}");
         game.Resize(width, height);
     }
