@@ -9,6 +9,9 @@ public sealed partial class CustomerMovement : Component
     /// <summary>A customer with a child of this name plays the animations whose names end in it.</summary>
     public const string VariantSuffix = "-g";
 
+    /// <summary>The waypoint in front of the bakery, where the tutorial's customer is in sight while the guide speaks.</summary>
+    public const string DoorstepName = "Doorstep";
+
     private const float ArrivalDistance = 0.1f;
 
     private static readonly PerRun<Crowd> Customers = new(() => new Crowd());
@@ -26,7 +29,7 @@ public sealed partial class CustomerMovement : Component
     /// <summary>The customer's own copy of the way in, which goes when the customer does.</summary>
     public CustomPath? path { get; set; }
 
-    /// <summary>The tutorial's customer, who waits outside until this is cleared.</summary>
+    /// <summary>The tutorial's customer, who waits outside the bakery until this is cleared.</summary>
     public bool isFirstCustom { get; set; }
 
     public CustomerState State { get; private set; }
@@ -72,10 +75,9 @@ public sealed partial class CustomerMovement : Component
     {
         for (; currentWaypointIndex < waypoints.Count; currentWaypointIndex++)
         {
-            while (isFirstCustom) yield return Wait.NextFrame;
-
             Transform waypoint = waypoints[currentWaypointIndex];
             yield return Wait.For(MoveToWaypoint(waypoint));
+            if (isFirstCustom && waypoint.Owner.Name == DoorstepName) yield return Wait.For(WaitToBeIntroduced());
             if (waypoint.Owner.Get<WaypointBehavior>() is { isSpecialWaypoint: true } stop)
                 yield return Wait.For(WaitAtSpecialWaypoint(stop.waitTime));
         }
@@ -94,6 +96,14 @@ public sealed partial class CustomerMovement : Component
         }
 
         onArrival?.Invoke();
+    }
+
+    /// <summary>Stands still rather than walking on the spot.</summary>
+    private IEnumerable<Wait> WaitToBeIntroduced()
+    {
+        SetAnimation(WAIT_ANIMATION);
+        while (isFirstCustom) yield return Wait.NextFrame;
+        SetAnimation(WALK_ANIMATION);
     }
 
     private IEnumerable<Wait> WaitAtSpecialWaypoint(float waitTime)

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace BrassAndBarrel.Game.Tests;
 
 public sealed class TutorialTests
@@ -53,6 +55,34 @@ public sealed class TutorialTests
         game.FollowTo("guest11 ring");
         Assert.Equal(arrival, game.Hub.timeManager.GameTime);
         game.AssertPlayable();
+    }
+
+    [Fact]
+    public void TheFirstCustomerStandsInSightWhileTheGuideSpeaksOfThemAndThenWalksOn()
+    {
+        using Play game = Play.From(Saves.None, Pupil.Brisk);
+        game.FollowTo("guest9");
+        CustomerMovement customer = game.Hub.spawner.Owner.AllBelow<CustomerMovement>().Single();
+        Skeleton figure = customer.Owner.GetBelow<Skeleton>()!;
+        Vector2 standing = customer.Transform.Position;
+
+        using (SKBitmap seen = game.Render())
+        {
+            figure.Owner.Hide();
+            using SKBitmap unseen = game.Render();
+            figure.Owner.Show();
+            // Behind the bakery, the figure would change nothing on the screen.
+            Assert.InRange(PixelsThatDiffer(seen, unseen), 2000, int.MaxValue);
+        }
+
+        game.Wait(1);
+        Assert.Equal(standing, customer.Transform.Position);
+        Assert.StartsWith(CustomerMovement.WAIT_ANIMATION, figure.Animation, StringComparison.Ordinal);
+        game.Wait(Pupil.TapCooldown);
+        game.Click(Screen.Size / 2);
+        game.Wait(1);
+        Assert.True(customer.Transform.Position.X > standing.X + 1);
+        Assert.StartsWith(CustomerMovement.WALK_ANIMATION, figure.Animation, StringComparison.Ordinal);
     }
 
     [Theory, InlineData("guest19"), InlineData("guest19 ring"), InlineData("guest20"), InlineData("guest20 ring")]
@@ -158,5 +188,14 @@ public sealed class TutorialTests
 
         game.AssertPlayable();
         Assert.Equal("guest9", game.LinesShown()[0]);
+    }
+
+    private static int PixelsThatDiffer(SKBitmap one, SKBitmap other)
+    {
+        int count = 0;
+        for (int y = 0; y < one.Height; y++)
+            for (int x = 0; x < one.Width; x++)
+                if (one.GetPixel(x, y) != other.GetPixel(x, y)) count++;
+        return count;
     }
 }

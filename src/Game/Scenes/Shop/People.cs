@@ -44,9 +44,12 @@ public static class People
     /// <summary>The object that customers are spawned under.</summary>
     public static SceneObject Doorstep() => new SceneObject(TutorialManager.SpawnerName).At(-10.5f, -5.6f);
 
-    /// <summary>In at the door, and along the front of the floor, where later customers pass in front of earlier ones.</summary>
+    /// <summary>
+    /// Out past the bakery, in at the door, and along the front of the floor, where later customers pass in front of
+    /// earlier ones. The first point is behind the bakery, where those who leave go out of sight.
+    /// </summary>
     public static CustomPath WayIn() => Path("WayIn",
-        Waypoint(-10.2f, -5.6f), Waypoint(-4.6f, -5.6f),
+        Waypoint(-10.2f, -5.6f), Waypoint(-8.6f, -5.6f).Named(CustomerMovement.DoorstepName), Waypoint(-4.6f, -5.6f),
         Browsing(-1.9f, -5.85f, seconds: 1.2f), Browsing(3.9f, -5.85f, seconds: 1.6f));
 
     public static CustomPath Queue() => Path("Queue",
