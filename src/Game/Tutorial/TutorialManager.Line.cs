@@ -12,6 +12,7 @@ public sealed partial class TutorialManager
     private string fullText = "";
     private Vector2 startPosition;
     private Vector2 speechPosition;
+    private Vector2 guidePosition;
     private double lastInputTime = double.NegativeInfinity;
 
     /// <summary>The panels that are closed when a stage breaks into the game.</summary>
@@ -23,6 +24,9 @@ public sealed partial class TutorialManager
     public required Graphic? backgroundImage { get; init; }
 
     public required Image textBackgroundImage { get; init; }
+
+    /// <summary>The guide over the text box's top left corner.</summary>
+    public required SceneObject guide { get; init; }
 
     public required Image arrowImage { get; init; }
 
@@ -94,10 +98,17 @@ public sealed partial class TutorialManager
 
         fullText = GameManager.Instance.stringTable[Step.text];
         textBackgroundImage.Rect.AnchoredPosition = speechPosition + Vector2.UnitY * Step.speechLift;
+        PlaceGuide(Step.guideAtRight);
         textBackgroundImage.Owner.Show();
         waitingForInput = fullText.Length == 0;
         if (waitingForInput) HandleInput();
         else typing = Run(TypeText(fullText));
+    }
+
+    private void PlaceGuide(bool atRight)
+    {
+        guide.Rect.AnchorMin = guide.Rect.AnchorMax = atRight ? Vector2.One : Vector2.UnitY;
+        guide.Rect.AnchoredPosition = atRight ? guidePosition with { X = -guidePosition.X } : guidePosition;
     }
 
     private IEnumerable<Wait> TypeText(string text)

@@ -129,6 +129,7 @@ public sealed partial class TutorialManager : Component
         bool isFirstLaunch = Stored.IsOverTutorial.Value == 1;
         startPosition = arrowImage.Rect.AnchoredPosition;
         speechPosition = textBackgroundImage.Rect.AnchoredPosition;
+        guidePosition = guide.Rect.AnchoredPosition;
         Stored.IsOverTutorial.Value = 2;
         if (forceTutorila) return;
 
@@ -177,6 +178,9 @@ public sealed partial class TutorialManager : Component
 
         /// <summary>How far the text box stands above its usual place, to be clear of what the line is about.</summary>
         public float speechLift { get; init; }
+
+        /// <summary>The guide stands at the right end of the text box, clear of a button on the left.</summary>
+        public bool guideAtRight { get; init; }
 
         /// <summary>From the target's middle to the fingertip, in canvas units, so that a price stays readable.</summary>
         public Vector2 handOffset { get; init; }

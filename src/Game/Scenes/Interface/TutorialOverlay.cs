@@ -33,8 +33,9 @@ public static class TutorialOverlay
         Label line = Box("Line", 880, 230).Add(new Label(style) { Color = speech.Colour });
         Image arrow = Picture("arrow_down", 64), shadow = Picture("arrow_shadow");
         Image box = Plate("speech_box", Theme.PanelWidth, 350).Named("Speech");
+        SceneObject guide = Picture("guide").From(TopLeft, 260, 252);
         box.From(Bottom, 0, 470).Hidden().Holding(
-            Picture("guide").From(TopLeft, 260, 252),
+            guide,
             line.At(-14, -2),
             shadow.From(BottomRight, -74, 46),
             arrow.From(BottomRight, -74, 84));
@@ -45,6 +46,7 @@ public static class TutorialOverlay
             blockingUIElements = panels,
             backgroundImage = dimming,
             textBackgroundImage = box,
+            guide = guide,
             tutorialText = line,
             arrowImage = arrow,
             shadowImage = shadow,
@@ -97,7 +99,12 @@ public static class TutorialOverlay
     private static Step[] HurrySteps(Targets at) =>
     [
         Cover("guest19", at.SecondGun) with { waitForNextStepTime = 0.5f, moveCameraToObj = at.SecondGun, speechLift = OverDock },
-        Purchase("guest20", at.DiamondButton, after: 0.3f) with { scaleFactor = 1.8f, speechLift = AboveCounter },
+        Purchase("guest20", at.DiamondButton, after: 0.3f) with
+        {
+            scaleFactor = 1.8f,
+            speechLift = OverDock,
+            guideAtRight = true,
+        },
         SendOff(after: 1),
     ];
 
