@@ -12,6 +12,16 @@ public sealed class LocaleTests
         { "tr-TR", "tr" }, { "vi-VN", "vi" }, { "zh-CN", "zh-CN" }, { "zh-HK", "zh-TW" }, { "hi-IN", "hi" },
     };
 
+    /// <summary>A locale that no device is tried on is never proofread, and nothing shows that a language leads to it.</summary>
+    [Fact]
+    public void Every_locale_is_tried_on_a_device()
+    {
+        string[] files = Directory.GetFiles(Path.Combine(new Setup().ContentFolder, "locales"), "*.json");
+        Assert.Equal(
+            files.Select(file => Path.GetFileNameWithoutExtension(file)).Order(StringComparer.Ordinal),
+            Devices.Select(device => (string)device[1]).Order(StringComparer.Ordinal));
+    }
+
     [SkippableTheory, MemberData(nameof(Devices))]
     public void Every_screen_is_in_the_language_of_the_device_and_can_be_read(string culture, string code)
     {
