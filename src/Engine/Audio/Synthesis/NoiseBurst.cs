@@ -3,7 +3,6 @@ namespace BrassAndBarrel.Engine;
 /// <summary>A dying band of noise: a brush on a drum, or the touch of a finger or mallet. The default is silent.</summary>
 internal struct NoiseBurst(Hiss hiss, int seed)
 {
-    private const float Inaudible = 2e-4f;
     private const float Damping = 0.9f;
 
     private readonly float tuning = MathF.Tan(MathF.PI * hiss.Hertz / Mixer.SampleRate);
@@ -13,7 +12,7 @@ internal struct NoiseBurst(Hiss hiss, int seed)
     private float bandState;
     private float lowState;
 
-    public readonly bool IsSilent => level < Inaudible;
+    public readonly bool IsSilent => level < Decay.Inaudible;
 
     public void AddTo(float[] wave)
     {

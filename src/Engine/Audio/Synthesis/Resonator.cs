@@ -3,8 +3,6 @@ namespace BrassAndBarrel.Engine;
 /// <summary>A dying sine wave, traced by a point that spirals inwards: far cheaper than a sine for every sample.</summary>
 internal struct Resonator
 {
-    private const float Inaudible = 2e-4f;
-
     private readonly float turnX;
     private readonly float turnY;
     private Vector2 point;
@@ -17,7 +15,7 @@ internal struct Resonator
         point = new Vector2(level, 0);
     }
 
-    public readonly bool IsSilent => point.LengthSquared() < Inaudible * Inaudible;
+    public readonly bool IsSilent => point.LengthSquared() < Decay.Inaudible * Decay.Inaudible;
 
     public void AddTo(float[] wave)
     {
