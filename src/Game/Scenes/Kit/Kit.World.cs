@@ -18,9 +18,10 @@ public static partial class Kit
         });
 
     /// <summary>An amount of gold that rises and fades whenever it is shown.</summary>
-    public static SceneObject RisingAmount(float size) =>
+    /// <param name="rise">World units.</param>
+    public static SceneObject RisingAmount(float size, float rise = 0.6f) =>
         Sign(Theme.Amount.At(size), new Vector2(400, 120), Depths.Bubbles, order: 10).Owner
-            .With(new RiseAndFadeText { moveDistance = 0.6f, moveDuration = 1.8f, fadeDuration = 2.2f }).Hidden();
+            .With(new RiseAndFadeText { moveDistance = rise, moveDuration = 1.8f, fadeDuration = 2.2f }).Hidden();
 
     public static Material Shaded(string shader) => new(Shader.Find("Custom/" + shader));
 }

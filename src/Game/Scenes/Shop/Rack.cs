@@ -8,6 +8,10 @@ public static class Rack
 
     private const int CoverOrder = 20;
 
+    // A gun's earnings rise from its middle and stop short of the lamp over its place, whose foot is 0.9 above.
+    private const float AmountStart = 0.1f;
+    private const float AmountRise = 0.45f;
+
     private static readonly float[] RowHeights = [3.05f, 0.65f];
 
     public static Template CountdownBar => new(() =>
@@ -69,7 +73,7 @@ public static class Rack
                 new SceneObject(RackPlace.ProgressName).Scaled(ShopScale).At(0, -0.62f * ShopScale).Hidden(),
                 new SceneObject(RackPlace.PartsName).Hidden()
                     .Holding(design.components.SelectMany(part => Parts(design, part, frame.Sprite!))),
-                new SceneObject(RackPlace.IncomeLabelName).Scaled(ShopScale).Holding(RisingAmount(54).At(0, 0.45f)));
+                new SceneObject(RackPlace.IncomeLabelName).Scaled(ShopScale).Holding(RisingAmount(54, AmountRise).At(0, AmountStart)));
     }
 
     /// <summary>A gun's own parts are drawn in its frame's space; a common part goes to the frame's marker for it.</summary>
