@@ -128,7 +128,8 @@ internal sealed unsafe partial class Blitter : IDisposable
                 Floats v = Vector256.Create(start.Y) + columns * toImage.M12;
                 Floats across = Avx.Min(u, Vector256.Create((float)lastColumn) - u) + half;
                 Floats down = Avx.Min(v, Vector256.Create((float)lastRow) - v) + half;
-                Floats cover = Within(Avx.Min(across * acrossScale, down * downScale) + half, 1);
+                // Near a corner a pixel is cut by both edges, and keeps a share of a share.
+                Floats cover = Within(across * acrossScale + half, 1) * Within(down * downScale + half, 1);
                 if (cover == Floats.Zero) continue;
 
                 (u, v) = (Within(u, lastColumn), Within(v, lastRow));
