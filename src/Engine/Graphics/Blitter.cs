@@ -23,14 +23,24 @@ internal sealed unsafe partial class Blitter : IDisposable
     private readonly SKPixmap source = new();
     private bool hasTarget;
 
-    public void Begin(SKCanvas canvas) => hasTarget = Avx2.IsSupported && canvas.Context is null
-        && canvas.Surface is { } surface && surface.PeekPixels(target) && target.ColorType == SKColorType.Bgra8888;
+    public void Begin(SKCanvas canvas)
+    {
+        hasTarget = false;
+        if (!Avx2.IsSupported || canvas.Context is not null || canvas.Surface is not { } surface) return;
+
+        // A surface lends its pixels to its last snapshot until it is next drawn on, and then moves to pixels of its own;
+        // what was written here meanwhile would land in the snapshot. Drawing that changes nothing makes the move now.
+        canvas.DrawColor(SKColors.Black, SKBlendMode.DstIn);
+        hasTarget = surface.PeekPixels(target) && target.ColorType == SKColorType.Bgra8888;
+    }
 
     /// <param name="toPixels">Leads from the image's pixels to the surface's.</param>
     public bool TryDraw(SKImage image, in Matrix3x2 toPixels, Rect clip, Color colour)
     {
         if (!hasTarget || !image.PeekPixels(source) || source.ColorType != SKColorType.Bgra8888) return false;
-        if (!Matrix3x2.Invert(toPixels, out Matrix3x2 toImage)) return false;
+        // The arithmetic takes the channels as already multiplied by alpha.
+        if (source.AlphaType == SKAlphaType.Unpremul) return false;
+        if (!IsFinite(toPixels) || !Matrix3x2.Invert(toPixels, out Matrix3x2 toImage)) return false;
 
         // As in the painter: a turned picture has soft edges, which reach a little further, and an upright one hard ones.
         bool isTurned = toPixels is not { M12: 0, M21: 0 };
@@ -53,8 +63,16 @@ internal sealed unsafe partial class Blitter : IDisposable
         source.Dispose();
     }
 
+    private static bool IsFinite(in Matrix3x2 m) => float.IsFinite(m.M11) && float.IsFinite(m.M12)
+        && float.IsFinite(m.M21) && float.IsFinite(m.M22) && float.IsFinite(m.M31) && float.IsFinite(m.M32);
+
+    /// <summary>The pixels whose middles lie inside, as Skia fills to a hard edge.</summary>
+    /// <remarks>
+    /// The conversion saturates, so that an edge far beyond the surface only stays beyond it. It truncates, which rounds a
+    /// negative number up; that does no harm, as the surface begins at zero.
+    /// </remarks>
     private static SKRectI Rounded(Vector2 min, Vector2 max) =>
-        SKRectI.Truncate(new SKRect(min.X + 0.5f, min.Y + 0.5f, max.X + 0.5f, max.Y + 0.5f));
+        new((int)(min.X + 0.5f), (int)(min.Y + 0.5f), (int)(max.X + 0.5f), (int)(max.Y + 0.5f));
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Copy(SKRectI box, int left, int top, Tint tint)

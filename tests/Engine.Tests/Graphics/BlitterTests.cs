@@ -1,0 +1,192 @@
+using System.Runtime.Intrinsics.X86;
+using SkiaSharp;
+
+namespace BrassAndBarrel.Engine.Tests;
+
+/// <summary>
+/// Lays a picture with the blitter, or with Skia where the blitter declines, as the painter does, and compares the result
+/// byte for byte with Skia's own drawing. Every row of the picture and the surface is padded, to catch a read or a write past
+/// the end of a row: padding that is read shows, and padding that is written no longer matches.
+/// </summary>
+public sealed class BlitterTests
+{
+    private const int TargetWidth = 37, TargetHeight = 23, PaddingPixels = 3;
+
+    // Each rounds its eight-bit products its own way.
+    private const int Rounding = 3;
+
+    // Near a turned edge the blitter takes the share of a pixel that the picture covers from the distance of the pixel's
+    // middle to the edges, where Skia measures the area; the two differ by less than a tenth.
+    private const int TurnedEdge = 25;
+
+    private static readonly Rect Clip = new(new Vector2(1.4f, 0.6f), new Vector2(35.5f, 21.5f));
+
+    private static readonly (SKAlphaType Alpha, Color Colour)[] Looks =
+    [
+        (SKAlphaType.Opaque, Color.White),
+        (SKAlphaType.Premul, Color.White),
+        (SKAlphaType.Premul, new Color(1, 0.6f, 0.2f, 0.8f)),
+        (SKAlphaType.Unpremul, new Color(0.3f, 1, 0.7f, 0.9f)),
+    ];
+
+    public static TheoryData<int, int, float, float, float, float, float> Placings => new()
+    {
+        // Copied: narrower than eight pixels, and over each edge of the surface.
+        { 5, 3, 1, 1, 0, 2, 1 },
+        { 9, 4, 1, 1, 0, -3, -2 },
+        { 12, 30, 1, 1, 0, 30, 10 },
+        // Stretched: flipped, from a single pixel, over the edges, and shrunk.
+        { 3, 2, -7.5f, 2.5f, 0, 20, 3 },
+        { 1, 1, 20, 0.7f, 0, 3.2f, 5.6f },
+        { 9, 9, 6, 4, 0, -10, -7 },
+        { 40, 30, 0.3f, 0.45f, 0, 4.3f, 2.1f },
+        // Turned: over an edge, a picture one pixel wide, and one that hangs over the surface's far corner.
+        { 7, 9, 1.8f, 1.8f, 30, 15, -2 },
+        { 1, 5, 3, 3, 100, 20, 6 },
+        { 6, 6, 9, 7, 200, 30, 30 },
+    };
+
+    [Theory, MemberData(nameof(Placings))]
+    public void A_picture_is_laid_as_Skia_draws_it(int width, int height, float scaleX, float scaleY, float angle, float x, float y)
+    {
+        Matrix3x2 toPixels = Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateRotation(float.DegreesToRadians(angle))
+            * Matrix3x2.CreateTranslation(x, y);
+        bool[] nearEdge = angle == 0 ? new bool[TargetHeight * Stride] : NearTurnedEdge(width, height, toPixels);
+        foreach ((SKAlphaType alpha, Color colour) in Looks)
+        {
+            using SKImage picture = Picture(width, height, alpha);
+            using SKBitmap drawn = Drawn(picture, toPixels, Clip, colour, out bool blitted);
+            using SKBitmap expected = Drawn(picture, toPixels, Clip, colour, out _, bySkia: true);
+
+            Assert.Equal(Avx2.IsSupported && alpha != SKAlphaType.Unpremul, blitted);
+            (byte[] bytes, byte[] expectedBytes) = (drawn.Bytes, expected.Bytes);
+            for (int i = 0; i < bytes.Length; i++) Assert.InRange(bytes[i] - expectedBytes[i], -Tolerance(i), Tolerance(i));
+        }
+
+        int Tolerance(int index) => nearEdge[index / sizeof(int)] ? TurnedEdge : Rounding;
+    }
+
+    // A matrix that is not finite, or a picture far away, is left to Skia or clipped away, and throws nothing.
+    [Theory]
+    [InlineData(float.NaN, 0, 0, 1, 3, 3)]
+    [InlineData(1, 0, 0, 1, float.NaN, 3)]
+    [InlineData(float.PositiveInfinity, 0, 0, 1, 3, 3)]
+    [InlineData(1, 0, 0, 1, 3, float.NegativeInfinity)]
+    [InlineData(1, 0, 0, 1, 3e9f, 3)]
+    [InlineData(1, 0, 0, 1, -3e9f, -3e9f)]
+    [InlineData(0.7f, 0.5f, -0.5f, 0.7f, -3e9f, 3)]
+    [InlineData(1e-4f, 0, 0, 1e4f, 3.5f, 3)]
+    public void A_broken_or_distant_placing_draws_as_Skia_does(float m11, float m12, float m21, float m22, float m31, float m32)
+    {
+        var toPixels = new Matrix3x2(m11, m12, m21, m22, m31, m32);
+        using SKImage picture = Picture(9, 5, SKAlphaType.Premul);
+        using SKBitmap drawn = Drawn(picture, toPixels, Clip, Color.White, out _);
+        using SKBitmap expected = Drawn(picture, toPixels, Clip, Color.White, out _, bySkia: true);
+
+        (byte[] bytes, byte[] expectedBytes) = (drawn.Bytes, expected.Bytes);
+        for (int i = 0; i < bytes.Length; i++) Assert.InRange(bytes[i] - expectedBytes[i], -Rounding, Rounding);
+    }
+
+    [SkippableTheory, InlineData(false), InlineData(true)]
+    public void A_picture_lands_on_the_surface_and_leaves_its_last_snapshot_alone(bool isClearedFirst)
+    {
+        Skip.IfNot(Avx2.IsSupported);
+        using var surface = SKSurface.Create(new SKImageInfo(16, 16, SKColorType.Bgra8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(SKColors.Red);
+        using SKImage snapshot = surface.Snapshot();
+        using SKImage picture = Picture(4, 4, SKAlphaType.Opaque);
+        using var blitter = new Blitter();
+
+        blitter.Begin(surface.Canvas);
+        if (isClearedFirst) surface.Canvas.Clear(SKColors.Blue);
+        Assert.True(blitter.TryDraw(picture, Matrix3x2.CreateTranslation(2, 2), new Rect(Vector2.Zero, new Vector2(16)), Color.White));
+
+        using SKImage now = surface.Snapshot();
+        using SKBitmap after = SKBitmap.FromImage(now), before = SKBitmap.FromImage(snapshot), original = SKBitmap.FromImage(picture);
+        Assert.Equal((original.GetPixel(1, 1), SKColors.Red), (after.GetPixel(3, 3), before.GetPixel(3, 3)));
+    }
+
+    private static int Stride => TargetWidth + PaddingPixels;
+
+    /// <summary>Picture and surface alike: a pattern of colours and alphas, with loud padding at each row's end.</summary>
+    private static byte[] Pattern(int width, int height, SKAlphaType alpha, int seed)
+    {
+        int rowBytes = (width + PaddingPixels) * sizeof(int);
+        var bytes = new byte[rowBytes * height];
+        Array.Fill(bytes, byte.MaxValue);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int a = alpha == SKAlphaType.Opaque || (x + y + seed) % 3 == 0 ? 255 : (x * 97 + y * 57 + seed) % 256;
+                int scale = alpha == SKAlphaType.Unpremul ? 255 : a;
+                int at = y * rowBytes + x * sizeof(int);
+                bytes[at] = (byte)((x * 41 + seed) % 256 * scale / 255);
+                bytes[at + 1] = (byte)((y * 67 + 101) % 256 * scale / 255);
+                bytes[at + 2] = (byte)(((x + y) * 29 + seed) % 256 * scale / 255);
+                bytes[at + 3] = (byte)a;
+            }
+        }
+
+        return bytes;
+    }
+
+    private static SKImage Picture(int width, int height, SKAlphaType alpha)
+    {
+        using SKData data = SKData.CreateCopy(Pattern(width, height, alpha, seed: 13));
+        return SKImage.FromPixels(new SKImageInfo(width, height, SKColorType.Bgra8888, alpha), data, (width + PaddingPixels) * 4);
+    }
+
+    private static SKBitmap Drawn(SKImage picture, Matrix3x2 toPixels, Rect clip, Color colour, out bool blitted, bool bySkia = false)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(TargetWidth, TargetHeight, SKColorType.Bgra8888), Stride * sizeof(int));
+        byte[] backdrop = Pattern(TargetWidth, TargetHeight, SKAlphaType.Premul, seed: 5);
+        // The last row ends without padding.
+        System.Runtime.InteropServices.Marshal.Copy(backdrop, 0, bitmap.GetPixels(), bitmap.ByteCount);
+        using var surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
+        using var blitter = new Blitter();
+        if (!bySkia) blitter.Begin(surface.Canvas);
+
+        blitted = !bySkia && blitter.TryDraw(picture, toPixels, clip, colour);
+        if (blitted) return bitmap;
+
+        // As the painter draws it.
+        SKColor tint = colour;
+        using var filter = SKColorFilter.CreateBlendMode(tint.WithAlpha(byte.MaxValue), SKBlendMode.Modulate);
+        using var paint = new SKPaint { ColorFilter = filter, Color = SKColors.White.WithAlpha(tint.Alpha), IsAntialias = toPixels.M12 != 0 };
+        SKCanvas canvas = surface.Canvas;
+        canvas.ClipRect(new SKRect(clip.Min.X, clip.Min.Y, clip.Max.X, clip.Max.Y));
+        canvas.SetMatrix(new SKMatrix(toPixels.M11, toPixels.M21, toPixels.M31, toPixels.M12, toPixels.M22, toPixels.M32, 0, 0, 1));
+        canvas.DrawImage(picture, 0, 0, new SKSamplingOptions(SKFilterMode.Linear), paint);
+        return bitmap;
+    }
+
+    /// <summary>Marks the pixels that Skia covers in part, and those next to them, for a solid picture placed so.</summary>
+    private static bool[] NearTurnedEdge(int width, int height, Matrix3x2 toPixels)
+    {
+        using var solid = new SKBitmap(width, height);
+        solid.Erase(SKColors.White);
+        using SKImage picture = SKImage.FromBitmap(solid);
+        var everywhere = new Rect(Vector2.Zero, new Vector2(TargetWidth, TargetHeight));
+        using SKBitmap cover = Drawn(picture, toPixels, everywhere, Color.White, out _, bySkia: true);
+        using SKBitmap nothing = Drawn(picture, Matrix3x2.CreateTranslation(-99, -99), everywhere, Color.White, out _, bySkia: true);
+
+        var near = new bool[TargetHeight * Stride];
+        for (int y = 0; y < TargetHeight; y++)
+        {
+            for (int x = 0; x < TargetWidth; x++)
+            {
+                // Partly covered: neither the backdrop nor white.
+                bool isPartial = cover.GetPixel(x, y) != nothing.GetPixel(x, y) && cover.GetPixel(x, y) != SKColors.White;
+                if (!isPartial) continue;
+                for (int nearY = Math.Max(y - 1, 0); nearY <= Math.Min(y + 1, TargetHeight - 1); nearY++)
+                {
+                    for (int nearX = Math.Max(x - 1, 0); nearX <= Math.Min(x + 1, TargetWidth - 1); nearX++)
+                        near[nearY * Stride + nearX] = true;
+                }
+            }
+        }
+
+        return near;
+    }
+}
