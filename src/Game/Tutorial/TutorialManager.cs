@@ -7,9 +7,11 @@ public sealed partial class TutorialManager : Component
     public const string SecondGun = "up45";
     public const string SpawnerName = "CustomerSpawner";
 
+    /// <summary>The progress stored at the guide's send-off. From there on, a launch keeps the shop.</summary>
+    public const int SendOffProgress = 16;
+
     private const string StopBoostKey = "guest14";
     private const string SendOffKey = "guest16";
-    private const int SendOffProgress = 16;
     private const float ActivationSeconds = 0.2f;
 
     private static readonly PerRun<(bool IsRunning, string? TargetName)> Progress = new();

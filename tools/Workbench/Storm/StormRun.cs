@@ -8,7 +8,6 @@ internal sealed partial class StormRun(int seed)
     private const int ActionsRemembered = 25;
     private const int LastLevel = 9;
     private const int FirstLateLevel = 7;
-    private const int StepsThatKeepTheSave = 16;
     private const string SaleEvent = "ClickBubble";
     private const string VideoEvent = "WatchADComplete";
 
@@ -102,7 +101,7 @@ internal sealed partial class StormRun(int seed)
     private void NoteAsSaved()
     {
         // Until the tutorial's send-off, every launch begins a new game on purpose.
-        if (Stored.CompletedTutorialStepsNew.Value < StepsThatKeepTheSave && held.Level == 0) return;
+        if (Stored.CompletedTutorialStepsNew.Value < TutorialManager.SendOffProgress && held.Level == 0) return;
         if (!isPastWipe && StartsFresh) Tally.Reached("tutorials finished");
         (safe, isPastWipe) = (held, true);
     }
