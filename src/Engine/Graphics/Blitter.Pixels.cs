@@ -56,6 +56,7 @@ internal sealed unsafe partial class Blitter
         if (pixels == Ints.Zero) return;
         if (!tint.IsWhite) pixels = Joined(BlueRed(pixels) * tint.BlueRed, GreenAlpha(pixels) * tint.GreenAlpha);
 
+        // What lets the pixel behind show through: 255 less alpha, of which 255 is stretched to 256 to leave it whole.
         Ints clearness = ~pixels >>> 24;
         if (clearness != Ints.Zero)
         {
@@ -85,6 +86,7 @@ internal sealed unsafe partial class Blitter
 
         public Channels GreenAlpha { get; } = Pair(colour.Green, byte.MaxValue, colour.Alpha);
 
+        // The colour's alpha weighs on all four channels, as a paint's alpha does.
         private static Channels Pair(byte low, byte high, byte alpha)
         {
             float scale = Full * alpha / (byte.MaxValue * byte.MaxValue);

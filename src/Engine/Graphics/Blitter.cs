@@ -95,6 +95,7 @@ internal sealed unsafe partial class Blitter : IDisposable
         (int lastColumn, int lastRow, int width) = (source.Width - 1, source.Height - 1, box.Width);
         int groups = (width + Lanes - 1) / Lanes, upperRow = int.MinValue;
         Span<Ints> upper = stackalloc Ints[groups], lower = stackalloc Ints[groups];
+        // Where the middle of the box's first column falls in the image, measured from the middle of its first pixel.
         float start = (box.Left + 0.5f) * toImage.M11 + toImage.M31 - 0.5f;
         for (int y = box.Top; y < box.Bottom; y++)
         {
@@ -115,6 +116,7 @@ internal sealed unsafe partial class Blitter : IDisposable
         }
     }
 
+    /// <summary>Samples a row of the image under each column of the box, between the two pixels nearest.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Widen(int* row, int lastColumn, float start, float step, Span<Ints> widened)
     {
@@ -132,8 +134,9 @@ internal sealed unsafe partial class Blitter : IDisposable
     {
         Rows from = new(source), to = new(target);
         (int lastColumn, int lastRow) = (source.Width - 1, source.Height - 1);
-        float acrossScale = 1 / new Vector2(toImage.M11, toImage.M21).Length();
-        float downScale = 1 / new Vector2(toImage.M12, toImage.M22).Length();
+        // How many of the surface's pixels one of the image's spans, across its columns and down its rows.
+        float columnWidth = 1 / new Vector2(toImage.M11, toImage.M21).Length();
+        float rowHeight = 1 / new Vector2(toImage.M12, toImage.M22).Length();
         var half = Vector256.Create(0.5f);
         for (int y = box.Top; y < box.Bottom; y++)
         {
@@ -144,10 +147,12 @@ internal sealed unsafe partial class Blitter : IDisposable
                 Floats columns = Floats.Indices + Vector256.Create((float)x);
                 Floats u = Vector256.Create(start.X) + columns * toImage.M11;
                 Floats v = Vector256.Create(start.Y) + columns * toImage.M12;
+                // How far the middles lie inside the nearer side and the nearer end of the picture, in the image's pixels.
                 Floats across = Avx.Min(u, Vector256.Create((float)lastColumn) - u) + half;
                 Floats down = Avx.Min(v, Vector256.Create((float)lastRow) - v) + half;
-                // Near a corner a pixel is cut by both edges, and keeps a share of a share.
-                Floats cover = Within(across * acrossScale + half, 1) * Within(down * downScale + half, 1);
+                // A pixel whose middle lies on an edge is half covered, and one half a pixel inside wholly. Near a corner a
+                // pixel is cut by both edges, and keeps a share of a share.
+                Floats cover = Within(across * columnWidth + half, 1) * Within(down * rowHeight + half, 1);
                 if (cover == Floats.Zero) continue;
 
                 (u, v) = (Within(u, lastColumn), Within(v, lastRow));
