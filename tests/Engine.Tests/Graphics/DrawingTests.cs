@@ -124,9 +124,8 @@ public sealed class DrawingTests : SandboxTest
         thing.Transform.LocalAngle = angle;
 
         using SKBitmap direct = Box.Render(), general = DrawFrame();
-        int unlike = direct.Bytes.Zip(general.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 3);
-        // The two soften a turned edge a little differently.
-        Assert.InRange(unlike, 0, angle == 0 ? 0 : 500);
+        // A sprite's picture has a clear margin, so that even a turned edge is softened alike, by the picture itself.
+        Assert.DoesNotContain(direct.Bytes.Zip(general.Bytes), pair => Math.Abs(pair.First - pair.Second) > 3);
     }
 
     [Fact]
