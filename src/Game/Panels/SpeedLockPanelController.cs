@@ -88,6 +88,6 @@ public sealed class SpeedLockPanelController : Component
         progress.Fill = Hub.UnlockProgress(associatedGunName, secondsShown);
         timeText.Text = secondsShown == 0
             ? ""
-            : $"{associatedGunName}{Hub.stringTable["unlock time left:"]} {Tools.FormatDuration(secondsShown)}";
+            : $"{Tools.ConvertToUpperCaseExceptNumbers(associatedGunName)}{Hub.stringTable["unlock time left:"]} {Tools.FormatDuration(secondsShown)}";
     }
 }

@@ -59,7 +59,8 @@ public sealed partial class GameManager
 
             states[i] = PlayerData.Achieved;
             PlayerDataHandler.Instance.SavePlayerData();
-            if (QuestPanelManager.ListedQuests().Contains(i)) popupManager.ShowPopup(text, null);
+            // The lower case is for matching; the player reads the quest as the quest panel writes it.
+            if (QuestPanelManager.ListedQuests().Contains(i)) popupManager.ShowPopup(quests[i].describe, null);
             break;
         }
 
