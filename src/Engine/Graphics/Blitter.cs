@@ -23,6 +23,10 @@ internal sealed unsafe partial class Blitter : IDisposable
     private readonly SKPixmap source = new();
     private bool hasTarget;
 
+    /// <summary>
+    /// Takes the pixels of the canvas's surface, where it has raster ones, for what is laid until the next call. The surface
+    /// moves to new pixels when it is drawn on after a snapshot, so call this again after taking one.
+    /// </summary>
     public void Begin(SKCanvas canvas)
     {
         hasTarget = false;
