@@ -1,7 +1,11 @@
 namespace BrassAndBarrel.Workbench;
 
-/// <summary>A part to buy upgrades for, and where to click and look, as found by a headless twin of the game.</summary>
-internal sealed record Errand(string Gun, int Part, Vector2 GunPoint, Vector2 TilePoint, Vector2 PayPoint, Rect LevelLabel)
+/// <summary>
+/// A part to buy upgrades for, what they cost together, and where to click and look, as found by a headless twin of
+/// the game.
+/// </summary>
+internal sealed record Errand(
+    string Gun, int Part, long Price, Vector2 GunPoint, Vector2 TilePoint, Vector2 PayPoint, Rect LevelLabel)
 {
     /// <summary>Picks the least upgraded part of the guns that are in view without panning.</summary>
     public static Errand Plan(Play twin, int upgrades)
@@ -15,11 +19,13 @@ internal sealed record Errand(string Gun, int Part, Vector2 GunPoint, Vector2 Ti
         if (gun.componentLevels[part] + upgrades >= design.upgradeCosts.Count)
             throw new InvalidOperationException("The guns in view have too few upgrades left for so many kills.");
 
+        int level = gun.componentLevels[part];
+        long price = design.upgradeCosts.Skip(level + 1).Take(upgrades).Sum(entry => (long)entry.cost);
         Vector2 gunPoint = twin.PointOf(twin.Hub.gunsObj.Child(gun.name));
         twin.Click(gunPoint);
         twin.Wait(2 * Play.ZoomSeconds);
         SceneObject OnPanel(string name) => twin.Shown($"UpgradePanel/{name}")!;
-        return new Errand(gun.name, part, gunPoint,
+        return new Errand(gun.name, part, price, gunPoint,
             twin.PointOf(OnPanel(design.componentName)), twin.PointOf(OnPanel("Pay")), OnPanel("PartName").Rect.WorldArea);
     }
 }

@@ -53,6 +53,7 @@ internal sealed class KillTrialCommand : Command
                 int shown = dice.Next(1, MostShownPerRound + 1);
                 using Play twin = Twin(folder);
                 var before = Holdings.Of(twin);
+                int goldBefore = twin.Gold;
                 var errand = Errand.Plan(twin, shown + 1);
 
                 Buy(game, errand, shown);
@@ -64,8 +65,11 @@ internal sealed class KillTrialCommand : Command
                 using Play relaunched = Twin(folder);
                 var after = Holdings.Of(relaunched);
                 if (after.LossSince(before) is { } loss) throw new InvalidOperationException(loss);
+                // Income only adds, so the gold may fall by no more than the upgrades bought, the one in flight included.
+                if (relaunched.Gold < goldBefore - errand.Price)
+                    throw new InvalidOperationException($"The gold fell from {goldBefore} to {relaunched.Gold}, more than the {errand.Price} paid.");
                 int kept = after.Guns[errand.Gun][errand.Part] - before.Guns[errand.Gun][errand.Part];
-                Console.WriteLine($"Kill {round}: {shown} upgrades of {errand.Gun} shown and one more clicked, {kept} kept.");
+                Console.WriteLine($"Kill {round}: {shown} + 1 upgrades of {errand.Gun} clicked, {kept} kept; gold {goldBefore} before, {relaunched.Gold} after.");
                 if (kept < shown || kept > shown + 1) throw new InvalidOperationException("The wrong number was kept.");
                 (shownInAll, keptInFlight) = (shownInAll + shown, keptInFlight + kept - shown);
             }
