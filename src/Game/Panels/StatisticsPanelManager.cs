@@ -91,7 +91,7 @@ public sealed partial class StatisticsPanelManager : Component
         }
         else
         {
-            caption.Text = $"{title}\n${item.cost}";
+            caption.Text = $"{title}\n${item.cost:N0}";
             gun.Require<Image>().Material = gunLockImageMaterial;
             SetupUnlockGunButton(button, item);
         }
