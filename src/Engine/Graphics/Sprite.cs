@@ -7,8 +7,11 @@ public sealed class Sprite : ITexture
 {
     public required string Name { get; init; }
 
-    /// <summary>The drawing in its own pixels, y downwards, with the pivot at the origin.</summary>
-    public required SKPicture Drawing { get; init; }
+    /// <summary>The drawing in its own pixels, y downwards, with the pivot at the origin. A baked sprite has none.</summary>
+    public SKPicture? Drawing { get; init; }
+
+    /// <summary>Where a baked sprite's drawing is read from, each time it is drawn into pixels.</summary>
+    internal BakedPictures.Place? Baked { get; init; }
 
     public required SKRect PixelBounds { get; init; }
 
@@ -39,7 +42,8 @@ public sealed class Sprite : ITexture
             canvas.Clear();
             canvas.Scale(width / PixelBounds.Width, height / PixelBounds.Height);
             canvas.Translate(-PixelBounds.Left, -PixelBounds.Top);
-            canvas.DrawPicture(Drawing);
+            using SKPicture? read = Drawing is null ? Baked?.Read() : null;
+            canvas.DrawPicture(Drawing ?? read ?? throw new InvalidOperationException($"The picture '{Name}' has no drawing."));
         }
 
         // A picture known to be opaque is copied to the screen instead of being blended.
