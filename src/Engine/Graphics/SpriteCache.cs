@@ -5,6 +5,8 @@ namespace BrassAndBarrel.Engine;
 /// <summary>
 /// Holds sprites as pixels, at the sizes in which they are on show. While a size is changing, a near one stands in;
 /// once it has settled, the sprite is drawn anew to fit exactly, which is both the sharpest and the quickest to copy.
+/// Sprites that have left the screen are kept while they fit in the budget, but a size that a sprite on show has
+/// left behind is let go.
 /// </summary>
 public sealed class SpriteCache : IDisposable
 {
@@ -45,7 +47,7 @@ public sealed class SpriteCache : IDisposable
         return Use(near ?? Make(sprite, sizes, Roomy(width), Roomy(height)));
     }
 
-    public void Dispose() => Drop(unusedSince: long.MaxValue);
+    public void Dispose() => Drop(unusedSince: long.MaxValue, evenIfAlone: true);
 
     internal void BeginFrame(bool exact)
     {
@@ -54,7 +56,7 @@ public sealed class SpriteCache : IDisposable
         if (++frame % SweepFrames != 0) return;
 
         wishes.Clear();
-        if (Bytes > BudgetBytes) Drop(unusedSince: frame - SweepFrames);
+        Drop(unusedSince: frame - SweepFrames, evenIfAlone: Bytes > BudgetBytes);
     }
 
     private static int Roomy(int side) => Math.Min((int)MathF.Ceiling(side * GrowingRoom), LargestSide);
@@ -82,10 +84,12 @@ public sealed class SpriteCache : IDisposable
         return entry.Image;
     }
 
-    private void Drop(long unusedSince)
+    /// <summary>Lets go of the sizes unused since a frame: all of them, or those of sprites that are still in use.</summary>
+    private void Drop(long unusedSince, bool evenIfAlone)
     {
         foreach (List<Entry> sizes in entries.Values)
         {
+            if (!evenIfAlone && !IsAnyUsedSince(sizes, unusedSince)) continue;
             for (int i = sizes.Count - 1; i >= 0; i--)
             {
                 if (sizes[i].LastUsed >= unusedSince) continue;
@@ -94,6 +98,15 @@ public sealed class SpriteCache : IDisposable
                 sizes.RemoveAt(i);
             }
         }
+    }
+
+    private static bool IsAnyUsedSince(List<Entry> sizes, long since)
+    {
+        foreach (Entry entry in sizes)
+        {
+            if (entry.LastUsed >= since) return true;
+        }
+        return false;
     }
 
     private sealed record Entry(SKImage Image, int Width, int Height)
