@@ -38,12 +38,15 @@ internal sealed unsafe partial class Blitter : IDisposable
         hasTarget = surface.PeekPixels(target) && target.ColorType == SKColorType.Bgra8888;
     }
 
+    /// <summary>Whether an image can be laid onto the surface here, or is left to Skia.</summary>
+    public bool Accepts(SKImage image) => hasTarget && image.PeekPixels(source) && source.ColorType == SKColorType.Bgra8888
+        // The arithmetic takes the channels as already multiplied by alpha.
+        && source.AlphaType != SKAlphaType.Unpremul;
+
     /// <param name="toPixels">Leads from the image's pixels to the surface's.</param>
     public bool TryDraw(SKImage image, in Matrix3x2 toPixels, Rect clip, Color colour)
     {
-        if (!hasTarget || !image.PeekPixels(source) || source.ColorType != SKColorType.Bgra8888) return false;
-        // The arithmetic takes the channels as already multiplied by alpha.
-        if (source.AlphaType == SKAlphaType.Unpremul) return false;
+        if (!Accepts(image)) return false;
         if (!IsFinite(toPixels) || !Matrix3x2.Invert(toPixels, out Matrix3x2 toImage)) return false;
 
         // As in the painter: a turned picture has soft edges, which reach a little further, and an upright one hard ones.

@@ -83,13 +83,53 @@ public sealed partial class Painter
             Math.Max(left + 1, image.Width - (int)MathF.Ceiling(border.Right * density.X)),
             Math.Max(top + 1, image.Height - (int)MathF.Ceiling(border.Bottom * density.Y)));
 
-        bool fits = IsUpright(toPixels) && image.Width == wanted.X && image.Height == wanted.Y;
+        bool isUpright = IsUpright(toPixels), fits = isUpright && image.Width == wanted.X && image.Height == wanted.Y;
         Rect pixels = area.Through(toPixels);
         Vector2 size = fits ? Whole(pixels.Size) : area.Size * density / squeeze;
-        SetMatrix(fits ? Matrix3x2.CreateTranslation(Whole(pixels.Min)) : Spread(size, area) * toPixels);
         SKImage source = material?.Baked(image, Cache) ?? image;
+        if (isUpright && blitter.Accepts(source))
+        {
+            Rect place = fits ? new Rect(Whole(pixels.Min), Whole(pixels.Min) + size) : pixels;
+            Slice(source, middle, place, place.Size / size, colour.WithAlpha(colour.A * Opacity));
+            return;
+        }
+
+        SetMatrix(fits ? Matrix3x2.CreateTranslation(Whole(pixels.Min)) : Spread(size, area) * toPixels);
         SKFilterMode filter = fits ? SKFilterMode.Nearest : SKFilterMode.Linear;
         canvas.DrawImageNinePatch(source, middle, SKRect.Create(size.X, size.Y), filter, Tinted(colour));
+    }
+
+    /// <summary>
+    /// Lays the nine parts of a sliced image onto an upright area of pixels. The corners keep their size, grown by a scale
+    /// or shrunk to fit, the edges stretch along and the middle both ways, as Skia lays them out.
+    /// </summary>
+    private void Slice(SKImage image, SKRectI middle, Rect place, Vector2 scale, Color colour)
+    {
+        Span<float> fromX = [0, middle.Left, middle.Right, image.Width], fromY = [0, middle.Top, middle.Bottom, image.Height];
+        Span<float> toX = stackalloc float[4], toY = stackalloc float[4];
+        Divide(fromX, place.Min.X, place.Max.X, scale.X, toX);
+        Divide(fromY, place.Min.Y, place.Max.Y, scale.Y, toY);
+        for (int row = 0; row < 3; row++)
+        {
+            for (int column = 0; column < 3; column++)
+            {
+                var part = new Rect(new Vector2(toX[column], toY[row]), new Vector2(toX[column + 1], toY[row + 1]));
+                Vector2 stretch = part.Size / new Vector2(fromX[column + 1] - fromX[column], fromY[row + 1] - fromY[row]);
+                if (part.Size.X <= 0 || part.Size.Y <= 0 || !float.IsFinite(stretch.X) || !float.IsFinite(stretch.Y)) continue;
+
+                var shown = new Rect(Vector2.Max(visible.Min, part.Min), Vector2.Min(visible.Max, part.Max));
+                Vector2 offset = part.Min - new Vector2(fromX[column], fromY[row]) * stretch;
+                blitter.TryDraw(image, new Matrix3x2(stretch.X, 0, 0, stretch.Y, offset.X, offset.Y), shown, colour);
+            }
+        }
+    }
+
+    /// <summary>Where the borders of a sliced image fall along one side of its place.</summary>
+    private static void Divide(ReadOnlySpan<float> from, float start, float end, float scale, Span<float> to)
+    {
+        float before = from[1] * scale, after = (from[3] - from[2]) * scale;
+        float shrink = before + after > end - start ? (end - start) / (before + after) : 1;
+        (to[0], to[1], to[2], to[3]) = (start, start + before * shrink, end - after * shrink, end);
     }
 
     private static Vector2 Whole(Vector2 pixels) => Vector2.Round(pixels + new Vector2(0.01f));

@@ -128,6 +128,23 @@ public sealed class DrawingTests : SandboxTest
         Assert.DoesNotContain(direct.Bytes.Zip(general.Bytes), pair => Math.Abs(pair.First - pair.Second) > 3);
     }
 
+    // While its size changes, a near one stands in and is stretched; corners and all.
+    [Theory, InlineData(1f), InlineData(0.613f), InlineData(1.27f)]
+    public void A_sliced_picture_laid_straight_onto_the_pixels_looks_as_Skia_draws_it(float scale)
+    {
+        SceneObject frame = Element("Frame", 401, 203).Scaled(scale).At(0.3f, 0.6f)
+            .With(new Image { Sprite = Art["frame"], Color = new Color(1, 0.6f, 0.2f).WithAlpha(0.8f) });
+        Show(frame);
+        using (SKBitmap direct = Box.Render(), general = DrawFrame()) AssertAlike(direct, general);
+
+        frame.Scaled(scale * 1.1f);
+        using SKBitmap directly = DrawFrame(onPixels: true), generally = DrawFrame();
+        AssertAlike(directly, generally);
+
+        static void AssertAlike(SKBitmap one, SKBitmap other) =>
+            Assert.InRange(one.Bytes.Zip(other.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 3), 0, 40);
+    }
+
     [Fact]
     public void A_quiet_frame_allocates_nothing()
     {
@@ -179,12 +196,16 @@ public sealed class DrawingTests : SandboxTest
 
     private static SKColor PixelAt(SKBitmap screen, int x, int y) => screen.GetPixel((int)Centre.X + x, (int)Centre.Y - y);
 
-    /// <summary>Draws as a running game does, with stand-ins for pictures whose size is changing.</summary>
-    private SKBitmap DrawFrame()
+    /// <summary>
+    /// Draws as a running game does, with stand-ins for pictures whose size is changing: onto a surface that gives its
+    /// pixels away, or by Skia alone.
+    /// </summary>
+    private SKBitmap DrawFrame(bool onPixels = false)
     {
         var screen = new SKBitmap(Screen.Width, Screen.Height);
-        using var canvas = new SKCanvas(screen);
-        Box.App.Frame(canvas);
+        using SKSurface? surface = onPixels ? SKSurface.Create(screen.Info, screen.GetPixels()) : null;
+        using SKCanvas? bare = onPixels ? null : new SKCanvas(screen);
+        Box.App.Frame(surface?.Canvas ?? bare!);
         return screen;
     }
 
