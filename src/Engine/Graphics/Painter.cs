@@ -7,6 +7,9 @@ public sealed partial class Painter : IDisposable
 {
     private const int MostTints = 64;
 
+    /// <summary>The ratio between neighbouring sizes of a text while it moves.</summary>
+    private const float TextSizeStep = 1.02f;
+
     private readonly SKPaint picturePaint = new();
     private readonly SKPaint shapePaint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
     private readonly Dictionary<SKColor, SKColorFilter> tints = [];
@@ -23,6 +26,9 @@ public sealed partial class Painter : IDisposable
     internal Vector2 PixelSize { get; private set; }
 
     internal Matrix3x2 WorldToPixels => worldToPixels;
+
+    /// <summary>Whether every picture is drawn at its exact size, as for a screenshot, with nothing standing in.</summary>
+    internal bool IsExact => Cache.IsExact;
 
     /// <summary>Multiplies the alpha of all that is drawn.</summary>
     internal float Opacity { get; set; } = 1;
@@ -43,10 +49,16 @@ public sealed partial class Painter : IDisposable
         canvas.DrawCircle(centre.X, centre.Y, radius + thickness / 2, shapePaint);
     }
 
-    /// <summary>Draws a text whose own space runs downwards; with a stroke width, draws its outline.</summary>
-    public void Draw(TextLayout text, in Matrix3x2 toWorld, Color colour, float strokeWidth = 0)
+    /// <summary>
+    /// Draws a text whose own space runs downwards; with a stroke width, draws its outline. Skia makes glyphs anew for
+    /// every size and every position between pixels, which is dear in every frame of a text that grows or slides. While
+    /// moving, an upright text takes the nearest of a few sizes about its middle instead, and stands on whole pixels.
+    /// </summary>
+    public void Draw(TextLayout text, in Matrix3x2 toWorld, Color colour, float strokeWidth = 0, bool isMoving = false)
     {
-        Prepare(toWorld * worldToPixels, colour, strokeWidth);
+        Matrix3x2 toPixels = toWorld * worldToPixels;
+        if (isMoving && !IsExact && toPixels is { M12: 0, M21: 0 }) toPixels = Stepped(toPixels, text.Size / 2);
+        Prepare(toPixels, colour, strokeWidth);
         text.Draw(canvas, shapePaint);
     }
 
@@ -91,6 +103,18 @@ public sealed partial class Painter : IDisposable
 
     /// <summary>Lays an opaque picture of the whole target over it, pixel for pixel.</summary>
     internal void Cover(SKImage picture) => Put(picture, Matrix3x2.Identity, Copying, Color.White);
+
+    /// <summary>Moves an upright matrix onto whole pixels, and scales it about a point to the nearest of a few sizes.</summary>
+    private static Matrix3x2 Stepped(in Matrix3x2 m, Vector2 middle)
+    {
+        var steps = new Vector2(Step(m.M11), Step(m.M22));
+        Vector2 place = Vector2.Round(Vector2.Transform(middle, m) - steps * middle);
+        return new Matrix3x2(steps.X, 0, 0, steps.Y, place.X, place.Y);
+    }
+
+    private static float Step(float scale) => float.IsNormal(scale)
+        ? MathF.CopySign(MathF.Pow(TextSizeStep, MathF.Round(MathF.Log(MathF.Abs(scale), TextSizeStep))), scale)
+        : scale;
 
     private static SKRect ToSkia(Rect area) => new(area.Min.X, area.Min.Y, area.Max.X, area.Max.Y);
 

@@ -26,6 +26,9 @@ public sealed class SpriteCache : IDisposable
 
     public long Bytes { get; private set; }
 
+    /// <summary>Whether this frame wants every picture at its exact size, with nothing standing in.</summary>
+    internal bool IsExact => wantsExact;
+
     /// <summary>How many times a near size has stood in for the one asked for.</summary>
     internal int StandIns { get; private set; }
 

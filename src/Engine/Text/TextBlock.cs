@@ -11,6 +11,7 @@ public sealed class TextBlock(TextStyle style) : IDisposable
 
     private TextLayout? layout;
     private Vector2 layoutBox;
+    private Matrix3x2? drawnAt;
 
     public TextStyle Style => style;
 
@@ -45,8 +46,12 @@ public sealed class TextBlock(TextStyle style) : IDisposable
         float top = box.Max.Y - (style.HangsFromTop ? 0 : spare.Y / 2);
 
         Matrix3x2 page = new Matrix3x2(1, 0, 0, -1, left, top) * toWorld;
-        if (style.Outline is { } outline) painter.Draw(text, page, outline.WithAlpha(colour.A), text.FontSize * OutlineShare);
-        painter.Draw(text, page, colour);
+        // Not while it is first shown: then it may be still.
+        bool isMoving = drawnAt is { } before && before != toWorld;
+        drawnAt = toWorld;
+        if (style.Outline is { } outline)
+            painter.Draw(text, page, outline.WithAlpha(colour.A), text.FontSize * OutlineShare, isMoving);
+        painter.Draw(text, page, colour, isMoving: isMoving);
 
         for (int i = 0; i < text.Pictures.Count; i++)
         {

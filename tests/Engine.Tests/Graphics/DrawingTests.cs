@@ -146,6 +146,22 @@ public sealed class DrawingTests : SandboxTest
     }
 
     [Fact]
+    public void A_text_that_grew_is_drawn_at_its_own_size_again_once_it_is_still()
+    {
+        SceneObject text = Element("Text", 400, 80).With(new Label(new TextStyle(40) { Outline = Blue }) { Text = "Growing" });
+        Show(text);
+        DrawFrame().Dispose();
+        using SKBitmap before = Box.Render();
+
+        text.Scaled(1.013f);
+        using (SKBitmap growing = DrawFrame()) Assert.NotEqual(before.Bytes, growing.Bytes);
+        text.Scaled(1);
+        DrawFrame().Dispose();
+        using SKBitmap still = DrawFrame();
+        Assert.Equal(before.Bytes, still.Bytes);
+    }
+
+    [Fact]
     public void A_quiet_frame_allocates_nothing()
     {
         AddCamera().Owner.Add(new PanZoomController { BoundaryMax = new Vector2(30), SmallestSize = 1, LargestSize = 20 });
