@@ -38,6 +38,17 @@ internal sealed unsafe partial class Blitter : IDisposable
         hasTarget = surface.PeekPixels(target) && target.ColorType == SKColorType.Bgra8888;
     }
 
+    /// <summary>
+    /// An opaque image of a raster surface's pixels as they stand, shared rather than copied. What is laid straight onto
+    /// the pixels passes Skia by, so its own snapshot could be the last one again, which it takes for unchanged.
+    /// </summary>
+    public static SKImage Share(SKSurface surface)
+    {
+        using var pixels = new SKPixmap();
+        surface.PeekPixels(pixels);
+        return SKImage.FromPixels(pixels.Info.WithAlphaType(SKAlphaType.Opaque), pixels.GetPixels(), pixels.RowBytes);
+    }
+
     /// <summary>Whether an image can be laid onto the surface here, or is left to Skia.</summary>
     public bool Accepts(SKImage image) => hasTarget && image.PeekPixels(source) && source.ColorType == SKColorType.Bgra8888
         // The arithmetic takes the channels as already multiplied by alpha.

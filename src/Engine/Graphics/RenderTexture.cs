@@ -45,7 +45,7 @@ public sealed class RenderTexture : ITexture
         image?.Dispose();
         painter.Begin(surface.Canvas, new Vector2(pixels.Width, pixels.Height));
         camera.Draw(painter);
-        image = surface.Snapshot();
+        image = surface.Context is null ? Blitter.Share(surface) : surface.Snapshot();
         if (blurred is null) return;
 
         using SKImage source = image;

@@ -99,10 +99,10 @@ internal sealed class StillPicture : IDisposable
         (shown, wanted) = (wanted, shown);
         Redrawn++;
 
-        // The GPU hands out a copy. Raster pixels are shared with the image, but a new one keeps Skia from
-        // trusting anything that it may have derived from the old pixels.
+        // The GPU hands out a copy. Nothing shows through a picture that began as a solid background, so raster pixels
+        // are shared as opaque ones, to be copied rather than blended.
         image?.Dispose();
-        image = surface.Context is null ? Share(surface) : surface.Snapshot();
+        image = surface.Context is null ? Blitter.Share(surface) : surface.Snapshot();
 
         painter.Begin(target, pixelSize);
         painter.Look(worldToScreen);
@@ -111,14 +111,6 @@ internal sealed class StillPicture : IDisposable
     /// <summary>Whether the picture fits a target: of its size, and on its device, which may have been lost and made anew.</summary>
     private bool IsFor(SKCanvas target, Vector2 pixelSize) => surface is not null
         && device == (target.Context?.Handle ?? 0) && size == new SKSizeI((int)pixelSize.X, (int)pixelSize.Y);
-
-    /// <summary>Nothing shows through a picture that began as a solid background, so it is copied rather than blended.</summary>
-    private static SKImage Share(SKSurface surface)
-    {
-        using var pixels = new SKPixmap();
-        surface.PeekPixels(pixels);
-        return SKImage.FromPixels(pixels.Info.WithAlphaType(SKAlphaType.Opaque), pixels.GetPixels(), pixels.RowBytes);
-    }
 
     private void Make(SKCanvas target, Vector2 pixelSize)
     {

@@ -102,6 +102,27 @@ public sealed class StillPictureTests : SandboxTest
         Assert.Equal(0, camera.Still!.Bytes);
     }
 
+    // With only pictures laid straight onto its pixels, Skia would not see the texture change, and blur its last snapshot.
+    [Fact]
+    public void A_blurred_texture_over_a_still_picture_follows_what_moves_in_front()
+    {
+        var texture = new RenderTexture { Width = Screen.Width, Height = Screen.Height, Reduction = 6, Blur = 0.01f };
+        Thing().Add(new Camera { Target = texture, OrthographicSize = camera.OrthographicSize, Background = Color.Black, StillBelow = 0 });
+        Show(Element("Blur", Screen.Width, Screen.Height).With(new TextureImage { Texture = texture }));
+        Square(Red, Backdrop).Owner.At(-2, 0);
+        SpriteRenderer front = Square(Blue, 0);
+        Assert.InRange(BlueInTheMiddle(), 200, 255);
+
+        front.Owner.At(2, 0);
+        Assert.InRange(BlueInTheMiddle(), 0, 50);
+
+        int BlueInTheMiddle()
+        {
+            using SKBitmap screen = Box.Render();
+            return screen.GetPixel((int)Centre.X, (int)Centre.Y).Blue;
+        }
+    }
+
     private static SpriteRenderer Square(Color colour, int layer) =>
         Thing().Add(new SpriteRenderer { Sprite = Art["square"], Color = colour, SortingLayer = layer });
 

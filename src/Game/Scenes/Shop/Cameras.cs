@@ -36,7 +36,8 @@ public sealed class Cameras
         });
 
         var blurred = new RenderTexture { Reduction = 8, Blur = 0.012f };
-        Camera blurCamera = new SceneObject("BlurCamera").Add(new Camera { Target = blurred, Background = Haze });
+        Camera blurCamera = new SceneObject("BlurCamera")
+            .Add(new Camera { Target = blurred, Background = Haze, StillBelow = Depths.Rack });
         Blur = Box("Blur").Filling().Add(new TextureImage { Texture = blurred, Color = OutOfFocus });
         Stage = new SceneObject("ZoomStage").Hidden().Holding(
             blurCamera,
