@@ -19,9 +19,22 @@ internal sealed unsafe partial class Blitter : IDisposable
     /// <summary>The weight that leaves a channel as it is.</summary>
     private const float Full = 256;
 
+    /// <summary>A turned picture at least this large is kept once it has stood still for a few frames.</summary>
+    private const int LeastKeptPixels = 4096;
+
+    private const int FramesToKeep = 3;
+
+    /// <summary>How many turned pictures are followed at once. A zoomed gun has five parts.</summary>
+    private const int MostFollowed = 8;
+
     private readonly SKPixmap target = new();
     private readonly SKPixmap source = new();
+    private readonly Turned[] turned = [.. Enumerable.Range(0, MostFollowed).Select(_ => new Turned())];
     private bool hasTarget;
+    private long frame;
+
+    /// <summary>How often a turned picture was laid from its kept pixels: for tests.</summary>
+    internal int LaidAsKept { get; private set; }
 
     /// <summary>
     /// Takes the pixels of the canvas's surface, where it has raster ones, for what is laid until the next call. The surface
@@ -54,6 +67,16 @@ internal sealed unsafe partial class Blitter : IDisposable
         // The arithmetic takes the channels as already multiplied by alpha.
         && source.AlphaType != SKAlphaType.Unpremul;
 
+    /// <summary>Lets go of the turned pictures that were not laid in the frame before.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        foreach (Turned picture in turned)
+        {
+            if (picture.LastLaid < frame - 1) picture.Forget();
+        }
+    }
+
     /// <param name="toPixels">Leads from the image's pixels to the surface's.</param>
     public bool TryDraw(SKImage image, in Matrix3x2 toPixels, Rect clip, Color colour)
     {
@@ -70,7 +93,7 @@ internal sealed unsafe partial class Blitter : IDisposable
 
         bool isCopy = toPixels is { M11: 1, M12: 0, M21: 0, M22: 1 } && Vector2.Round(area.Min) == area.Min;
         if (isCopy) Copy(box, (int)area.Min.X, (int)area.Min.Y, new Tint(colour));
-        else if (isTurned) Turn(box, toImage, new Tint(colour));
+        else if (isTurned) TurnOrLay(image, toPixels, toImage, box, new Tint(colour));
         else Stretch(box, toImage, new Tint(colour));
         return true;
     }
@@ -147,8 +170,58 @@ internal sealed unsafe partial class Blitter : IDisposable
         }
     }
 
+    /// <summary>
+    /// A large picture that is turned the same way frame after frame, as a zoomed gun is, is turned once: its pixels are
+    /// kept as they were to be blended, and later frames blend those. The tint is applied anew each time.
+    /// </summary>
+    private void TurnOrLay(SKImage image, in Matrix3x2 toPixels, Matrix3x2 toImage, SKRectI box, Tint tint)
+    {
+        if (box.Width * box.Height < LeastKeptPixels)
+        {
+            Turn(box, toImage, tint, null);
+            return;
+        }
+
+        uint id = image.UniqueId;
+        Turned? same = null, free = null;
+        foreach (Turned picture in turned)
+        {
+            if (picture.Shows(id, toPixels, box)) same = picture;
+            else if (picture.LastLaid < frame && (free is null || picture.LastLaid < free.LastLaid)) free = picture;
+        }
+
+        if (same is null)
+        {
+            free?.Begin(id, toPixels, box, frame);
+            Turn(box, toImage, tint, null);
+            return;
+        }
+
+        same.LastLaid = frame;
+        if (same.IsKept) Lay(same, box, tint);
+        else if (frame - same.FirstLaid < FramesToKeep) Turn(box, toImage, tint, null);
+        else fixed (int* keep = same.Keep(box)) Turn(box, toImage, tint, keep);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Turn(SKRectI box, Matrix3x2 toImage, Tint tint)
+    private void Lay(Turned picture, SKRectI box, Tint tint)
+    {
+        LaidAsKept++;
+        Rows to = new(target);
+        int stride = Turned.StrideOf(box);
+        fixed (int* kept = picture.Pixels)
+        {
+            for (int y = box.Top; y < box.Bottom; y++)
+            {
+                int* read = kept + (y - box.Top) * stride, write = to[y] + box.Left;
+                for (int x = 0; x < box.Width; x += Lanes) Blend(Vector256.Load(read + x), tint, write + x, box.Width - x);
+            }
+        }
+    }
+
+    /// <param name="keep">Where to keep the turned pixels, rows of whole groups of lanes, or null.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Turn(SKRectI box, Matrix3x2 toImage, Tint tint, int* keep)
     {
         Rows from = new(source), to = new(target);
         (int lastColumn, int lastRow) = (source.Width - 1, source.Height - 1);
@@ -156,10 +229,12 @@ internal sealed unsafe partial class Blitter : IDisposable
         float columnWidth = 1 / new Vector2(toImage.M11, toImage.M21).Length();
         float rowHeight = 1 / new Vector2(toImage.M12, toImage.M22).Length();
         var half = Vector256.Create(0.5f);
+        int stride = Turned.StrideOf(box);
         for (int y = box.Top; y < box.Bottom; y++)
         {
             // Measured from the middle of the image's first pixel.
             Vector2 start = Vector2.Transform(new Vector2(0.5f, y + 0.5f), toImage) - new Vector2(0.5f);
+            int* kept = keep + (y - box.Top) * stride - box.Left;
             for (int x = box.Left; x < box.Right; x += Lanes)
             {
                 Floats columns = Floats.Indices + Vector256.Create((float)x);
@@ -171,7 +246,11 @@ internal sealed unsafe partial class Blitter : IDisposable
                 // A pixel whose middle lies on an edge is half covered, and one half a pixel inside wholly. Near a corner a
                 // pixel is cut by both edges, and keeps a share of a share.
                 Floats cover = Within(across * columnWidth + half, 1) * Within(down * rowHeight + half, 1);
-                if (cover == Floats.Zero) continue;
+                if (cover == Floats.Zero)
+                {
+                    if (keep is not null) Ints.Zero.Store(kept + x);
+                    continue;
+                }
 
                 (u, v) = (Within(u, lastColumn), Within(v, lastRow));
                 Ints left = Avx.ConvertToVector256Int32WithTruncation(u), top = Avx.ConvertToVector256Int32WithTruncation(v);
@@ -182,8 +261,50 @@ internal sealed unsafe partial class Blitter : IDisposable
                     Mixed(Gather(from[0], upper + left), Gather(from[0], upper + right), rightwards),
                     Mixed(Gather(from[0], lower + left), Gather(from[0], lower + right), rightwards),
                     Weights(v - Vector256.Floor(v)));
-                Blend(Scaled(pixels, Weights(cover)), tint, to[y] + x, box.Right - x);
+                pixels = Scaled(pixels, Weights(cover));
+                if (keep is not null) pixels.Store(kept + x);
+                Blend(pixels, tint, to[y] + x, box.Right - x);
             }
+        }
+    }
+
+    /// <summary>A turned picture as it was laid: which image, where, and once it has stood still, its turned pixels.</summary>
+    private sealed class Turned
+    {
+        private uint image;
+        private Matrix3x2 toPixels;
+        private SKRectI box;
+
+        public long FirstLaid { get; private set; }
+
+        public long LastLaid { get; set; } = long.MinValue;
+
+        public int[]? Pixels { get; private set; }
+
+        public bool IsKept { get; private set; }
+
+        public static int StrideOf(SKRectI box) => (box.Width + Lanes - 1) / Lanes * Lanes;
+
+        public bool Shows(uint id, in Matrix3x2 placing, SKRectI area) =>
+            LastLaid != long.MinValue && image == id && toPixels == placing && box == area;
+
+        public void Begin(uint id, in Matrix3x2 placing, SKRectI area, long frame)
+        {
+            (image, toPixels, box, FirstLaid, LastLaid, IsKept) = (id, placing, area, frame, frame, false);
+        }
+
+        /// <summary>Room for the pixels, which the next turn fills. Room once made is used again while it is large enough.</summary>
+        public int[] Keep(SKRectI area)
+        {
+            int length = StrideOf(area) * area.Height;
+            if (Pixels is null || Pixels.Length < length) Pixels = GC.AllocateUninitializedArray<int>(length);
+            IsKept = true;
+            return Pixels;
+        }
+
+        public void Forget()
+        {
+            (Pixels, IsKept, LastLaid) = (null, false, long.MinValue);
         }
     }
 }

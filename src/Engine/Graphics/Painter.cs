@@ -83,6 +83,13 @@ public sealed partial class Painter : IDisposable
         ForgetTints();
     }
 
+    /// <param name="exact">Whether every sprite is to be drawn at exactly its size, with nothing standing in.</param>
+    internal void BeginFrame(bool exact)
+    {
+        Cache.BeginFrame(exact);
+        blitter.BeginFrame();
+    }
+
     internal void Begin(SKCanvas target, Vector2 pixelSize)
     {
         canvas = target;

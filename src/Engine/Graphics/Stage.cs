@@ -40,7 +40,7 @@ public sealed class Stage : IDisposable
     internal void Draw(SKCanvas screen, bool exact)
     {
         LayoutGroup.ArrangeAll();
-        painter.Cache.BeginFrame(exact);
+        painter.BeginFrame(exact);
 
         int firstSeen = -1;
         for (int i = 0; i < Views.Count; i++)

@@ -106,6 +106,54 @@ public sealed class BlitterTests
         Assert.Equal((original.GetPixel(1, 1), SKColors.Red), (after.GetPixel(3, 3), before.GetPixel(3, 3)));
     }
 
+    public enum Change
+    {
+        None,
+        Placing,
+        Picture,
+    }
+
+    /// <summary>
+    /// A large turned picture that stands still is turned once and then laid from what was kept, under another tint and
+    /// over another backdrop each frame; one that moves or is replaced is turned anew. Each frame must match a blitter that
+    /// keeps nothing.
+    /// </summary>
+    [SkippableTheory, InlineData(Change.None), InlineData(Change.Placing), InlineData(Change.Picture)]
+    public void A_turned_picture_that_stands_still_is_laid_as_it_was_turned(Change last)
+    {
+        Skip.IfNot(Avx2.IsSupported);
+        const int Frames = 6, Width = 120, Height = 90;
+        using SKImage picture = Picture(80, 50, SKAlphaType.Premul), other = Picture(80, 50, SKAlphaType.Opaque);
+        Matrix3x2 toPixels = Matrix3x2.CreateRotation(float.DegreesToRadians(14)) * Matrix3x2.CreateTranslation(25.3f, 4.6f);
+        var clip = new Rect(Vector2.Zero, new Vector2(Width, Height));
+        using Blitter blitter = new(), fresh = new();
+        int laidAsKept = 0;
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            bool changes = frame == Frames - 1 && last != Change.None;
+            Matrix3x2 placing = changes && last == Change.Placing ? toPixels * Matrix3x2.CreateTranslation(0.25f, 0) : toPixels;
+            SKImage shown = changes && last == Change.Picture ? other : picture;
+            Color tint = frame % 2 == 0 ? Color.White : new Color(1, 0.6f, 0.2f, 0.8f);
+            laidAsKept = blitter.LaidAsKept;
+            blitter.BeginFrame();
+            Assert.Equal(Laid(fresh), Laid(blitter));
+
+            byte[] Laid(Blitter by)
+            {
+                using var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Bgra8888), (Width + PaddingPixels) * 4);
+                byte[] backdrop = Pattern(Width, Height, SKAlphaType.Premul, seed: frame);
+                System.Runtime.InteropServices.Marshal.Copy(backdrop, 0, bitmap.GetPixels(), bitmap.ByteCount);
+                using var surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
+                by.Begin(surface.Canvas);
+                Assert.True(by.TryDraw(shown, placing, clip, tint));
+                return bitmap.Bytes;
+            }
+        }
+
+        // The last frame was laid from the kept pixels only if nothing changed.
+        Assert.Equal(last == Change.None, blitter.LaidAsKept > laidAsKept);
+    }
+
     private static int Stride => TargetWidth + PaddingPixels;
 
     /// <summary>Picture and surface alike: a pattern of colours and alphas, with loud padding at each row's end.</summary>
