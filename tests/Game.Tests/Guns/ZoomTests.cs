@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>However things are timed, a gun and its panel come and go together, and the gun ends up as it hung.</summary>
@@ -187,6 +189,38 @@ public sealed class ZoomTests
         Assert.False(game.Sees("Catalogue"));
         Assert.Same(Gun(game, "up45"), ClickGun.currentScaled?.Owner);
         Assert.Equal("UP45", game.TextOf("UpgradePanel/Title"));
+    }
+
+    [Fact]
+    public void The_blurred_shop_behind_a_gun_turns_to_night_with_the_street()
+    {
+        using Play game = Play.From(RichShop.At(19, 50), Coarse);
+        game.Wait(0.5);
+        game.PickUp("x18c");
+        using SKBitmap evening = BlurredShop();
+        game.WaitUntil(() => Scene.Find<TimeManager>()!.CurrentTimeOfDay == TimeManager.TimeOfDay.Night, limitSeconds: 10);
+        game.Wait(3);
+        using SKBitmap night = BlurredShop();
+
+        // The street shows through the windows above and below the rack.
+        int changed = 0;
+        for (int y = 0; y < night.Height; y++)
+        {
+            for (int x = 0; x < night.Width; x++)
+            {
+                (SKColor before, SKColor after) = (evening.GetPixel(x, y), night.GetPixel(x, y));
+                if (Math.Abs(before.Red - after.Red) + Math.Abs(before.Blue - after.Blue) > 12) changed++;
+            }
+        }
+
+        Assert.True(changed > night.Width * night.Height / 10, $"{changed} of {night.Width * night.Height} pixels changed.");
+
+        SKBitmap BlurredShop()
+        {
+            game.Render().Dispose();
+            ITexture texture = game.Shown("Blur")!.Require<TextureImage>().Texture!;
+            return SKBitmap.FromImage(texture.ImageFor(null!, 0, 0));
+        }
     }
 
     private static Play Open(bool spedUp)
