@@ -5,8 +5,8 @@ namespace BrassAndBarrel.Engine;
 /// <summary>
 /// Holds sprites as pixels, at the sizes in which they are on show. While a size is changing, a near one stands in;
 /// once it has settled, the sprite is drawn anew to fit exactly, which is both the sharpest and the quickest to copy.
-/// Sprites that have left the screen are kept while they fit in the budget, but a size that a sprite on show has
-/// left behind is let go.
+/// Sprites that have left the screen are kept while they fit in the budget, but a size that a sprite has left behind
+/// for another is let go.
 /// </summary>
 public sealed class SpriteCache : IDisposable
 {
@@ -74,7 +74,7 @@ public sealed class SpriteCache : IDisposable
 
     private Entry Make(Sprite sprite, List<Entry> sizes, int width, int height)
     {
-        var entry = new Entry(sprite.Rasterize(width, height), width, height);
+        var entry = new Entry(sprite.Rasterize(width, height), width, height, Made: frame);
         sizes.Add(entry);
         Bytes += entry.Bytes;
         pixelsLeft -= width * height;
@@ -87,32 +87,33 @@ public sealed class SpriteCache : IDisposable
         return entry.Image;
     }
 
-    /// <summary>Lets go of the sizes unused since a frame: all of them, or those of sprites that are still in use.</summary>
+    /// <summary>Lets go of the sizes unused since a frame: all of them, or those that their sprites have left behind.</summary>
     private void Drop(long unusedSince, bool evenIfAlone)
     {
         foreach (List<Entry> sizes in entries.Values)
         {
-            if (!evenIfAlone && !IsAnyUsedSince(sizes, unusedSince)) continue;
             for (int i = sizes.Count - 1; i >= 0; i--)
             {
-                if (sizes[i].LastUsed >= unusedSince) continue;
-                Bytes -= sizes[i].Bytes;
-                sizes[i].Image.Dispose();
+                Entry entry = sizes[i];
+                if (entry.LastUsed >= unusedSince || !(evenIfAlone || IsLeftBehind(entry, sizes, unusedSince))) continue;
+                Bytes -= entry.Bytes;
+                entry.Image.Dispose();
                 sizes.RemoveAt(i);
             }
         }
     }
 
-    private static bool IsAnyUsedSince(List<Entry> sizes, long since)
+    /// <summary>Whether another size of the sprite is in use, or was made after this one was last used.</summary>
+    private static bool IsLeftBehind(Entry entry, List<Entry> sizes, long unusedSince)
     {
-        foreach (Entry entry in sizes)
+        foreach (Entry other in sizes)
         {
-            if (entry.LastUsed >= since) return true;
+            if (!ReferenceEquals(other, entry) && (other.LastUsed >= unusedSince || other.Made > entry.LastUsed)) return true;
         }
         return false;
     }
 
-    private sealed record Entry(SKImage Image, int Width, int Height)
+    private sealed record Entry(SKImage Image, int Width, int Height, long Made)
     {
         public long LastUsed { get; set; }
 

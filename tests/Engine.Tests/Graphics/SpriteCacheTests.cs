@@ -8,19 +8,21 @@ public sealed class SpriteCacheTests
         """);
 
     /// <summary>
-    /// Sprite a goes from one size to another and stays on show; sprite b leaves. The size that a left behind goes,
-    /// and b stays unless the cache is over its budget.
+    /// Sprites a and b are shown, then a at another size, for long or briefly, and then nothing. The size that a left
+    /// behind goes; what is off screen stays, unless the cache is over its budget.
     /// </summary>
     [Theory]
-    [InlineData(120, true)]
-    [InlineData(2100, false)]
-    public void A_size_left_behind_goes_and_a_sprite_off_screen_stays_within_the_budget(int newSide, bool keepsTheOther)
+    [InlineData(120, 300, (120 * 120) + (50 * 50))]
+    [InlineData(120, 10, (120 * 120) + (50 * 50))]
+    [InlineData(2100, 300, 0)]
+    public void A_size_left_behind_goes_and_a_sprite_off_screen_stays_within_the_budget(int newSide, int frames, int pixelsKept)
     {
         using var cache = new SpriteCache();
         Show(frames: 10, (Art["a"], 100), (Art["b"], 50));
-        Show(frames: 300, (Art["a"], newSide));
+        Show(frames, (Art["a"], newSide));
+        Show(frames: 300);
 
-        Assert.Equal(4L * ((newSide * newSide) + (keepsTheOther ? 50 * 50 : 0)), cache.Bytes);
+        Assert.Equal(4L * pixelsKept, cache.Bytes);
 
         void Show(int frames, params (Sprite Sprite, int Side)[] shown)
         {
