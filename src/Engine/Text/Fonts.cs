@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Collections.Frozen;
 using SkiaSharp;
 
 namespace BrassAndBarrel.Engine;
@@ -8,7 +7,8 @@ namespace BrassAndBarrel.Engine;
 public static class Fonts
 {
     private static readonly Lock Gate = new();
-    private static readonly FrozenSet<string> Installed = [.. SKFontManager.Default.FontFamilies];
+    // A sorted table rather than a frozen set, whose library would take most of a megabyte for this alone.
+    private static readonly string[] Installed = [.. SKFontManager.Default.FontFamilies.Order(StringComparer.Ordinal)];
     private static readonly ConcurrentDictionary<(string Family, int Weight), FontFace?> Opened = [];
     private static readonly ConcurrentDictionary<string, FontChain> Chains = new();
 
@@ -25,7 +25,7 @@ public static class Fonts
             foreach (string family in families)
             {
                 // Asked for a family that it lacks, the system may answer with any other.
-                if (!Installed.Contains(family)) continue;
+                if (Array.BinarySearch(Installed, family, StringComparer.Ordinal) < 0) continue;
                 FontFace? face = Open(SKFontManager.Default.MatchFamily(family, SKFontStyle.Bold));
                 if (face is not null && face.Covers(sample)) return face;
             }
