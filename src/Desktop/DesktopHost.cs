@@ -30,6 +30,7 @@ public sealed class DesktopHost
     /// <summary>Plays until the player quits, and returns the exit code.</summary>
     public int Run()
     {
+        NativeHeap.GiveBackLargeBlocks();
         using FolderLock? folderLock = FolderLock.TryAcquire(DataFolder);
         if (folderLock is null)
         {
