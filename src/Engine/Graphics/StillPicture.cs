@@ -30,27 +30,18 @@ internal sealed class StillPicture : IDisposable
 
     /// <summary>
     /// Shows the renderers of the camera's layer that lie below a sorting layer, and returns the index of the first one
-    /// past them. Only plain sprites can be held: anything else down there is drawn as usual, and so are the sprites.
+    /// past them. Only plain sprites can be held: from the first renderer of another kind on, all is drawn as usual.
     /// </summary>
     public int Draw(Camera camera, Painter painter, in Matrix3x2 worldToScreen, int below, Color background)
     {
         OrderedList<Renderer> renderers = App.Current.Stage.Renderers;
         wanted.Clear();
-        bool canHold = true;
         int end = 0;
         for (; end < renderers.Count && renderers[end].SortingLayer < below; end++)
         {
             if (!IsSeen(renderers[end], camera)) continue;
-            if (renderers[end] is SpriteRenderer { Material: null } sprite) wanted.Add(new Look(sprite));
-            else canHold = false;
-        }
-
-        if (!canHold)
-        {
-            Release();
-            painter.Clear(background);
-            DrawLive(camera, painter, end);
-            return end;
+            if (renderers[end] is not SpriteRenderer { Material: null } sprite) break;
+            wanted.Add(new Look(sprite));
         }
 
         if (!isSettled || !IsCurrent(painter, background)) Redraw(camera, painter, worldToScreen, end, background);

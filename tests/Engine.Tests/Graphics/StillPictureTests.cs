@@ -94,12 +94,19 @@ public sealed class StillPictureTests : SandboxTest
     }
 
     [Fact]
-    public void Anything_but_a_plain_sprite_below_keeps_the_view_drawn_live()
+    public void The_picture_ends_before_anything_but_a_plain_sprite_and_what_follows_is_drawn_live()
     {
         Square(Red, Backdrop);
-        Thing().Add(new WorldLabel(new TextStyle(40)) { Box = new Vector2(100), SortingLayer = Backdrop });
-        AssertColours((0, Red));
-        Assert.Equal(0, camera.Still!.Bytes);
+        Thing().Add(new WorldLabel(new TextStyle(40)) { Box = new Vector2(100), SortingLayer = Backdrop, SortingOrder = 1 });
+        SpriteRenderer after = Square(Green, Backdrop);
+        after.SortingOrder = 2;
+        after.Owner.At(1, 0);
+        AssertColours((0, Red), (100, Green));
+
+        int made = camera.Still!.Redrawn;
+        after.Owner.At(-1, 0);
+        AssertColours((-100, Green), (100, Color.Black));
+        Assert.Equal(made, camera.Still.Redrawn);
     }
 
     // With only pictures laid straight onto its pixels, Skia would not see the texture change, and blur its last snapshot.

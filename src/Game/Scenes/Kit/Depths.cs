@@ -3,8 +3,8 @@ namespace BrassAndBarrel.Game;
 /// <summary>What is drawn over what.</summary>
 public static class Depths
 {
-    // Sorting layers of the world. The parts of the guns are on layer 0; what lies below changes seldom, and the main
-    // camera keeps it as one picture.
+    // Sorting layers of the world. The parts of the guns are on layer 0. What lies below the counter changes seldom, and
+    // the cameras on the shop keep it as one picture.
     public const int Outdoors = -2;
     public const int Building = -1;
     public const int Rack = 0;
