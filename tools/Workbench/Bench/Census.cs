@@ -29,9 +29,11 @@ internal readonly record struct Census(int Objects, int Tweens, long HeapBytes)
 
     private static Census Take(Play game)
     {
-        // These records are the headless player's, and would pass for a leak of the game's.
+        // These records are the headless player's, and would pass for a leak of the game's, as would the room they took.
         game.Lines.Clear();
+        game.Lines.TrimExcess();
         game.Analytics.Events.Clear();
+        game.Analytics.Events.TrimExcess();
         return new Census(Scene.Objects.Count(), Tween.Count, GC.GetTotalMemory(forceFullCollection: true));
     }
 }
