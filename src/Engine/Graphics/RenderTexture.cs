@@ -9,6 +9,9 @@ public sealed class RenderTexture : ITexture
     private SKSurface? blurred;
     private SKImage? image;
     private SKPaint? blur;
+    private Softener? softener;
+    private SKPixmap? sharpPixels;
+    private SKPixmap? blurredPixels;
     private SKSizeI pixels;
     private Stage? stage;
 
@@ -35,8 +38,11 @@ public sealed class RenderTexture : ITexture
         sharp?.Dispose();
         blurred?.Dispose();
         blur?.Dispose();
+        sharpPixels?.Dispose();
+        blurredPixels?.Dispose();
         stage?.Textures.Remove(this);
         (image, sharp, blurred, blur, pixels, stage) = (null, null, null, null, default, null);
+        (softener, sharpPixels, blurredPixels) = (null, null, null);
     }
 
     internal void Render(Camera camera, Painter painter, SKCanvas screen)
@@ -45,6 +51,13 @@ public sealed class RenderTexture : ITexture
         image?.Dispose();
         painter.Begin(surface.Canvas, new Vector2(pixels.Width, pixels.Height));
         camera.Draw(painter);
+        if (softener is not null && surface.PeekPixels(sharpPixels) && blurred!.PeekPixels(blurredPixels))
+        {
+            softener.Blur(sharpPixels!, blurredPixels!);
+            image = Blitter.Share(blurred);
+            return;
+        }
+
         image = surface.Context is null ? Blitter.Share(surface) : surface.Snapshot();
         if (blurred is null) return;
 
@@ -65,6 +78,9 @@ public sealed class RenderTexture : ITexture
             using var filter = SKImageFilter.CreateBlur(radius, radius, SKShaderTileMode.Clamp, null, info.Rect);
             blur = new SKPaint { ImageFilter = filter };
             blurred = Make();
+            // On raster surfaces the processor blurs a picture this small several times as fast as Skia.
+            if (screen.Context is null && Softener.IsSupported)
+                (softener, sharpPixels, blurredPixels) = (new Softener(radius), new SKPixmap(), new SKPixmap());
         }
 
         stage = App.Current.Stage;
