@@ -10,6 +10,5 @@ var workbench = new RootCommand($"Tools for the developers of {GameApp.Title}.")
     new KillTrialCommand(),
     new OverlayCommand(),
     new AdTestCommand(),
-    new ZoomFigureCommand(),
 };
 return workbench.Parse(args).Invoke();
