@@ -6,7 +6,7 @@ namespace BrassAndBarrel.Engine;
 
 /// <summary>
 /// Blurs a small opaque raster picture on the processor, as Skia's blur does with its edges clamped. For one of a few
-/// thousand pixels, as the blurred shop is, Skia's costs a fifth of a millisecond, and this a small part of that.
+/// thousand pixels, as the blurred shop is, Skia's costs a fifth of a millisecond, and this about a quarter of that.
 /// </summary>
 /// <remarks>
 /// Along the rows, then down the columns, four pixels at once with each channel in 16 bits. The weights add up to 256, so
