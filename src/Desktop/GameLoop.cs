@@ -1,3 +1,4 @@
+using System.Runtime;
 using static SDL.SDL_EventType;
 
 namespace BrassAndBarrel.Desktop;
@@ -5,10 +6,16 @@ namespace BrassAndBarrel.Desktop;
 /// <summary>Feeds the game events and frames, and sleeps while the window is minimised.</summary>
 internal sealed unsafe class GameLoop(App app, GameWindow window, AudioDevice speakers) : IDisposable
 {
+    private const double SecondsBetweenRounds = 2.5;
+    private const int QuietRoundsThatGiveBack = 2;
+
     private readonly InputReader input = new(app.Input, window);
     private readonly HandCursor cursor = new();
     private readonly FramePacer pacer = new();
     private string loggedScene = "";
+    private double nextRound;
+    private long compiledAtLastRound = -1;
+    private int quietRounds;
     private bool isMinimised;
     private bool isClosed;
 
@@ -63,6 +70,7 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioDevice sp
         cursor.Follow(Input.Hovered);
 
         if (Scene.Name != loggedScene) NoteNewScene();
+        GiveBackCompilerMemory();
         pacer.WaitForNextFrame(Screen.TargetFrameRate);
     }
 
@@ -73,11 +81,30 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioDevice sp
         if (loggedScene == GameApp.MainSceneName) GiveBackLoadingMemory();
     }
 
-    // Reading the art leaves tens of megabytes behind, and play makes too little garbage to bring on a full collection.
+    // Loading leaves megabytes of garbage behind, and play makes too little to bring on a full collection.
     private static void GiveBackLoadingMemory()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>
+    /// The runtime frees what its compiler has left over only when the finalizer thread wakes, which follows a collection,
+    /// and quiet frames make no garbage to collect: megabytes would stay taken for good. So the thread is woken every
+    /// few seconds while the compiler is at work and for two rounds after, and the C library then gives the pages back.
+    /// </summary>
+    private void GiveBackCompilerMemory()
+    {
+        if (FrameClock.RealTime < nextRound) return;
+
+        nextRound = FrameClock.RealTime + SecondsBetweenRounds;
+        long compiled = JitInfo.GetCompiledMethodCount();
+        quietRounds = compiled == compiledAtLastRound ? quietRounds + 1 : 0;
+        compiledAtLastRound = compiled;
+        if (quietRounds > QuietRoundsThatGiveBack) return;
+
+        GC.WaitForPendingFinalizers();
+        NativeHeap.Trim();
     }
 }
