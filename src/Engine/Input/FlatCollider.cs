@@ -13,16 +13,17 @@ public sealed class FlatCollider : Component
 
     public Vector2 Offset { get; set; }
 
-    internal static void UpdateHovering(Vector2 screenPoint)
+    /// <param name="screenPoint">None while the pointer is off the window.</param>
+    internal static void UpdateHovering(Vector2? screenPoint)
     {
         if (Camera.Main is not { } camera) return;
-        Vector2 point = camera.ScreenToWorld(screenPoint);
+        Vector2? point = screenPoint is { } onScreen ? camera.ScreenToWorld(onScreen) : null;
         // A handler may switch boxes on or off; one that is passed over for that is reached in the next frame.
         List<FlatCollider> boxes = Live.Value;
         for (int i = 0; i < boxes.Count; i++)
         {
             FlatCollider box = boxes[i];
-            box.SetHovered(box.Transform.Covers(Rect.Around(box.Offset, box.Size), point));
+            box.SetHovered(point is { } at && box.Transform.Covers(Rect.Around(box.Offset, box.Size), at));
         }
     }
 

@@ -20,11 +20,13 @@ internal sealed class PointerRouter
     {
         Vector2 position = Input.Position;
         LayoutGroup.ArrangeAll();
-        Hovered = only is null ? Input.InterfaceAt(position) : only.ElementAt(position);
+        // A pointer off the window is over nothing, though an element or a box may reach past the window's edge.
+        bool isOnScreen = Vector2.Clamp(position, Vector2.Zero, Screen.Size) == position;
+        Hovered = !isOnScreen ? null : only is null ? Input.InterfaceAt(position) : only.ElementAt(position);
         IsOverInterface = Hovered is not null || pressedElement is not null;
         try
         {
-            if (only is null) FlatCollider.UpdateHovering(position);
+            if (only is null) FlatCollider.UpdateHovering(isOnScreen ? position : null);
             if (Input.Wheel != 0 && Hovered?.GetAbove<IWheelHandler>() is Component { IsLive: true } and IWheelHandler wheel)
                 wheel.OnWheel(Input.Wheel);
             if (Input.WentDown) Press(position);

@@ -157,6 +157,21 @@ public sealed class PointerTests : SandboxTest
         Assert.Null(SolidCollider.CastRay(camera, point + new Vector2(60, 0)));
     }
 
+    [Fact]
+    public void A_pointer_that_leaves_the_window_is_over_nothing_that_reaches_past_its_edge()
+    {
+        AddCamera();
+        Thing().With(new FlatCollider { Size = new Vector2(100) }).Add(new Hover(Heard));
+        Show(Plate("Backdrop", 2000, 4000));
+        foreach ((Vector2 pointer, string? over, string heard) in new[] { (Centre, "Backdrop", "enter"), (-Vector2.One, null, "exit") })
+        {
+            Box.App.Input.Move(pointer);
+            Box.Frame();
+            Assert.Equal(over, Box.App.Pointer.Hovered?.Name);
+            AssertHeard(heard);
+        }
+    }
+
     private static Camera AddPanningCamera()
     {
         Camera camera = AddCamera();
@@ -175,5 +190,12 @@ public sealed class PointerTests : SandboxTest
             .Add(new ScrollView { Content = content.Rect });
         Show(list);
         return list;
+    }
+
+    private sealed class Hover(List<string> heard) : Component, IHoverHandler
+    {
+        public void OnPointerEnter() => heard.Add("enter");
+
+        public void OnPointerExit() => heard.Add("exit");
     }
 }
