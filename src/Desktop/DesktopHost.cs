@@ -64,7 +64,7 @@ public sealed class DesktopHost
         // As unforeseeable as a seed from the cryptography library, without the five megabytes of loading that.
         Random = new Random(Guid.NewGuid().GetHashCode()),
         Culture = SystemCulture,
-        Saves = new SaveFolder(DataFolder, new RealDisk()),
+        Saves = new SaveFolder(DataFolder, new RealDisk(), writesInBackground: true),
         // The loop gives the true size before the first frame.
         ScreenSize = Vector2.One,
     };

@@ -23,7 +23,7 @@ public partial class Sandbox : IDisposable
             Time = Time,
             Random = new Random(Setup.Seed),
             Culture = CultureInfo.GetCultureInfo(Setup.Culture),
-            Saves = Setup.RealFolder is { } real ? new SaveFolder(real, new RealDisk()) : new SaveFolder(SavedGame.Folder, Disk),
+            Saves = Setup.RealFolder is { } real ? new SaveFolder(real, new RealDisk(), writesInBackground: true) : new SaveFolder(SavedGame.Folder, Disk),
             ScreenSize = Setup.ScreenSize,
             ContentFolder = Setup.ContentFolder,
             LoadsInBackground = false,

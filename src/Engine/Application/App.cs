@@ -64,6 +64,7 @@ public sealed class App : IDisposable
 
         using MainThreadContext.Scope scope = OnMainThread();
         FrameClock.Tick(IsPaused);
+        Device.Saves.TellFailures();
         if (IsPaused) TakeoverFrame(screen);
         else GameFrame(screen);
         Scene.FinishDestruction();
@@ -93,6 +94,7 @@ public sealed class App : IDisposable
         using MainThreadContext.Scope scope = OnMainThread();
         Scene.Broadcast(Hook.Quit);
         Preferences.Flush();
+        Device.Saves.Finish();
     }
 
     /// <summary>Frees the launch's pictures and surfaces. Nothing is saved; that is <see cref="Quit"/>.</summary>

@@ -35,6 +35,34 @@ public sealed class RealFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_writer_in_the_background_leaves_the_latest_text_by_the_end_of_the_launch()
+    {
+        SaveFolder folder = Launch(inBackground: true);
+        foreach (string text in new[] { "one.", "two.", "three." }) Assert.True(folder.Write("a.json", text));
+        Assert.True(folder.Replace("b.json", "gone."));
+        Assert.True(folder.Replace("b.json", "kept."));
+        folder.Finish();
+
+        Assert.Equal(new(ReadOutcome.Read, "three."), Launch().Read("a.json", Parse));
+        Assert.Equal("kept.", File.ReadAllText(folder.PathOf("b.json.previous")));
+        Assert.Empty(folder.Notices);
+    }
+
+    [Fact]
+    public void A_write_that_fails_in_the_background_is_told_on_the_main_thread_once()
+    {
+        File.WriteAllText(Folder, "a file in the folder's place");
+        SaveFolder folder = Launch(inBackground: true);
+        Assert.True(folder.Write("a.json", "one."));
+        Assert.True(folder.Write("b.json", "one."));
+        Assert.Empty(folder.Notices);
+
+        folder.Finish();
+        Assert.Equal(new SaveNotice(SaveNoticeKind.WriteFailed, "a.json"), Assert.Single(folder.Notices));
+        Assert.False(File.Exists(folder.PathOf("a.json")));
+    }
+
+    [Fact]
     public void Only_one_copy_holds_the_folder()
     {
         using (FolderLock.TryAcquire(Folder)) Assert.Null(FolderLock.TryAcquire(Folder));
@@ -89,9 +117,9 @@ public sealed class RealFolderTests : IDisposable
 
     private static string? Parse(string text) => text.EndsWith('.') ? text : null;
 
-    private SaveFolder Launch()
+    private SaveFolder Launch(bool inBackground = false)
     {
         new RunState().Enter();
-        return SaveFolder.Current = new SaveFolder(Folder, new RealDisk());
+        return SaveFolder.Current = new SaveFolder(Folder, new RealDisk(), inBackground);
     }
 }
