@@ -30,13 +30,13 @@ public sealed class LvPanel : Component
         forward?.SetActive(levelCarousel.SelectedIndex != currentLevelIndex);
     }
 
+    /// <summary>Fills in the pages while the panel is still hidden, so that showing it has little left to do.</summary>
+    public void Prepare() => FillPages();
+
     protected override void OnEnabled()
     {
-        currentLevelIndex = Math.Min(Hub.PlayerLevel, Hub.LevelTable.Length - 1);
-        if (Viewport is { } pages)
+        if (FillPages())
         {
-            GeneratePanels(pages);
-            foreach ((int level, SceneObject page) in pages.Children.Index()) UpdatePanelData(page, level);
             setCurrentIndex(currentLevelIndex);
             Run(DelayedSetCurrentIndex());
         }
@@ -47,6 +47,15 @@ public sealed class LvPanel : Component
 
         Stored.RedPointLv.Value = 0;
         Hub.redPointLv.Hide();
+    }
+
+    private bool FillPages()
+    {
+        currentLevelIndex = Math.Min(Hub.PlayerLevel, Hub.LevelTable.Length - 1);
+        if (Viewport is not { } pages) return false;
+        GeneratePanels(pages);
+        foreach ((int level, SceneObject page) in pages.Children.Index()) UpdatePanelData(page, level);
+        return true;
     }
 
     private IEnumerable<Wait> DelayedSetCurrentIndex()

@@ -64,6 +64,19 @@ public sealed partial class GameManager
         blocker.DisableCameraTouch();
     }
 
+    /// <summary>
+    /// Builds the level panel's pages at the end of the shop's first frame, which is slow anyway, so that its first
+    /// opening costs no more than any other.
+    /// </summary>
+    private IEnumerable<Wait> PrepareLvPanel()
+    {
+        yield return Wait.EndOfFrame;
+        if (lvPanel.IsAlive()) yield break;
+        lvPanel = lvPanelPrefab.CopyHidden(panelParent);
+        lvPanel.Require<TouchCameraBlocker>().targetCamera = Camera.Main;
+        lvPanel.Require<LvPanel>().Prepare();
+    }
+
     private void RaiseLevel()
     {
         if (SoundManager.Exists) SoundManager.Instance.PlayUpgradeLvClip();

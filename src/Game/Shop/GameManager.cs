@@ -95,6 +95,7 @@ public sealed partial class GameManager : SoleComponent<GameManager>
         freshGun();
         foreach (PlayerGunData.Gun gun in KnownGuns()) FreshGunCom(gun, isUpgrade: false);
         Run(SaveDataRoutine());
+        Run(PrepareLvPanel());
 
         UpdateTiledSpriteWidth();
         CheckBanTouch();
