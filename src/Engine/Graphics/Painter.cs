@@ -10,6 +10,9 @@ public sealed partial class Painter : IDisposable
     /// <summary>The ratio between neighbouring sizes of a text while it moves.</summary>
     private const float TextSizeStep = 1.02f;
 
+    /// <summary>How far a moving text may grow or shrink and still be drawn at its resting size: as far as a pop goes.</summary>
+    private const float NearRestShare = 0.06f;
+
     private readonly SKPaint picturePaint = new();
     private readonly SKPaint shapePaint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
     private readonly Dictionary<SKColor, SKColorFilter> tints = [];
@@ -53,14 +56,21 @@ public sealed partial class Painter : IDisposable
     /// Draws a text whose own space runs downwards; with a stroke width, draws its outline. Skia makes glyphs anew for
     /// every size and every position between pixels, which is dear in every frame of a text that grows or slides. While
     /// moving, an upright text takes the nearest of a few sizes about its middle instead, and stands on whole pixels.
+    /// Close to its resting scale, as in a panel's pop, it keeps that scale and the resting place's fractions of a pixel,
+    /// so that Skia has made all its glyphs already.
     /// </summary>
-    public void Draw(TextLayout text, in Matrix3x2 toWorld, Color colour, float strokeWidth = 0, bool isMoving = false)
+    /// <param name="resting">The <see cref="PixelsOf"/> the text had when it was last still, if known.</param>
+    public void Draw(TextLayout text, in Matrix3x2 toWorld, Color colour, float strokeWidth = 0, bool isMoving = false,
+        Matrix3x2 resting = default)
     {
         Matrix3x2 toPixels = toWorld * worldToPixels;
-        if (isMoving && !IsExact && toPixels is { M12: 0, M21: 0 }) toPixels = Stepped(toPixels, text.Size / 2);
+        if (isMoving && !IsExact && toPixels is { M12: 0, M21: 0 }) toPixels = Stepped(toPixels, text.Size / 2, resting);
         Prepare(toPixels, colour, strokeWidth);
         text.Draw(canvas, shapePaint);
     }
+
+    /// <summary>The matrix from an object's own space to the target's pixels.</summary>
+    public Matrix3x2 PixelsOf(in Matrix3x2 toWorld) => toWorld * worldToPixels;
 
     /// <summary>Confines drawing to an area until the result is disposed.</summary>
     public Confinement Confine(Rect area, in Matrix3x2 toWorld)
@@ -112,12 +122,17 @@ public sealed partial class Painter : IDisposable
     internal void Cover(SKImage picture) => Put(picture, Matrix3x2.Identity, Copying, Color.White);
 
     /// <summary>Moves an upright matrix onto whole pixels, and scales it about a point to the nearest of a few sizes.</summary>
-    private static Matrix3x2 Stepped(in Matrix3x2 m, Vector2 middle)
+    private static Matrix3x2 Stepped(in Matrix3x2 m, Vector2 middle, in Matrix3x2 resting)
     {
-        var steps = new Vector2(Step(m.M11), Step(m.M22));
-        Vector2 place = Vector2.Round(Vector2.Transform(middle, m) - steps * middle);
+        bool isNearRest = IsNear(m.M11, resting.M11) && IsNear(m.M22, resting.M22) && resting is { M12: 0, M21: 0 };
+        Vector2 steps = isNearRest ? new Vector2(resting.M11, resting.M22) : new Vector2(Step(m.M11), Step(m.M22));
+        Vector2 fraction = isNearRest ? resting.Translation - Vector2.Round(resting.Translation) : Vector2.Zero;
+        Vector2 place = Vector2.Round(Vector2.Transform(middle, m) - steps * middle - fraction) + fraction;
         return new Matrix3x2(steps.X, 0, 0, steps.Y, place.X, place.Y);
     }
+
+    private static bool IsNear(float scale, float resting) =>
+        float.IsNormal(resting) && MathF.Abs(scale / resting - 1) < NearRestShare;
 
     private static float Step(float scale) => float.IsNormal(scale)
         ? MathF.CopySign(MathF.Pow(TextSizeStep, MathF.Round(MathF.Log(MathF.Abs(scale), TextSizeStep))), scale)

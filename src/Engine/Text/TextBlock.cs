@@ -12,6 +12,7 @@ public sealed class TextBlock(TextStyle style) : IDisposable
     private TextLayout? layout;
     private Vector2 layoutBox;
     private Matrix3x2? drawnAt;
+    private Matrix3x2 resting;
 
     public TextStyle Style => style;
 
@@ -49,9 +50,10 @@ public sealed class TextBlock(TextStyle style) : IDisposable
         // Not while it is first shown: then it may be still.
         bool isMoving = drawnAt is { } before && before != toWorld;
         drawnAt = toWorld;
+        if (!isMoving) resting = painter.PixelsOf(page);
         if (style.Outline is { } outline)
-            painter.Draw(text, page, outline.WithAlpha(colour.A), text.FontSize * OutlineShare, isMoving);
-        painter.Draw(text, page, colour, isMoving: isMoving);
+            painter.Draw(text, page, outline.WithAlpha(colour.A), text.FontSize * OutlineShare, isMoving, resting);
+        painter.Draw(text, page, colour, isMoving: isMoving, resting: resting);
 
         for (int i = 0; i < text.Pictures.Count; i++)
         {

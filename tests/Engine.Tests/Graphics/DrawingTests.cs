@@ -145,16 +145,19 @@ public sealed class DrawingTests : SandboxTest
             Assert.InRange(one.Bytes.Zip(other.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 3), 0, 40);
     }
 
-    [Fact]
-    public void A_text_that_grew_is_drawn_at_its_own_size_again_once_it_is_still()
+    [Theory]
+    [InlineData(1.013f, true)]
+    [InlineData(1.1f, false)]
+    public void A_text_that_grew_is_drawn_at_its_own_size_again_once_it_is_still(float growth, bool isWithinAPop)
     {
         SceneObject text = Element("Text", 400, 80).With(new Label(new TextStyle(40) { Outline = Blue }) { Text = "Growing" });
         Show(text);
         DrawFrame().Dispose();
         using SKBitmap before = Box.Render();
 
-        text.Scaled(1.013f);
-        using (SKBitmap growing = DrawFrame()) Assert.NotEqual(before.Bytes, growing.Bytes);
+        // Within a pop's reach, a moving text keeps the glyphs it had at rest; further off, it takes a size of its own.
+        text.Scaled(growth);
+        using (SKBitmap growing = DrawFrame()) Assert.Equal(isWithinAPop, before.Bytes.SequenceEqual(growing.Bytes));
         text.Scaled(1);
         DrawFrame().Dispose();
         using SKBitmap still = DrawFrame();
