@@ -64,9 +64,16 @@ public sealed class PopupEffect : Component
 
     protected override void OnCreate() => (originalScale, originalRotation) = (Transform.LocalScale, Transform.Angle);
 
-    protected override void OnEnabled() => StartPopupEffect();
+    protected override void OnEnabled() => Run(PopAfterFirstFrame());
 
     protected override void OnDisabled() => StopPopupEffect();
+
+    // The first frame shows the object at rest, so that its pictures and texts are made once, at the size they keep.
+    private IEnumerable<Wait> PopAfterFirstFrame()
+    {
+        yield return Wait.NextFrame;
+        StartPopupEffect();
+    }
 
     private void AppendShake(Sequence pop, PopupSettings settings) => pop
         .Append(Tween.After(0, () => positionBeforeShake = Transform.LocalPosition))
