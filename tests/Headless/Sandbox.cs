@@ -113,6 +113,8 @@ public partial class Sandbox : IDisposable
 
     public void Dispose()
     {
+        // Writes still in the background end first: whoever disposes may delete the folder next.
+        App.Device.Saves.Finish();
         App.Dispose();
         GC.SuppressFinalize(this);
         FailOnErrors();

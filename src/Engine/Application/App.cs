@@ -64,7 +64,7 @@ public sealed class App : IDisposable
 
         using MainThreadContext.Scope scope = OnMainThread();
         FrameClock.Tick(IsPaused);
-        Device.Saves.TellFailures();
+        SaveFolder.Current.TellFailures();
         if (IsPaused) TakeoverFrame(screen);
         else GameFrame(screen);
         Scene.FinishDestruction();
@@ -94,7 +94,7 @@ public sealed class App : IDisposable
         using MainThreadContext.Scope scope = OnMainThread();
         Scene.Broadcast(Hook.Quit);
         Preferences.Flush();
-        Device.Saves.Finish();
+        SaveFolder.Current.Finish();
     }
 
     /// <summary>Frees the launch's pictures and surfaces. Nothing is saved; that is <see cref="Quit"/>.</summary>
