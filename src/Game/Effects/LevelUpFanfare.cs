@@ -8,7 +8,12 @@ public sealed class LevelUpFanfare : Component
 {
     private const float Seconds = 2.8f;
     private const float PopSeconds = 0.45f;
+    private const float FadeInSeconds = 0.15f;
     private const float FadeSeconds = 0.45f;
+    private const float BadgeDelaySeconds = 0.1f;
+    private const float BannerDelaySeconds = 0.3f;
+    private const float SparklesPerSecond = 2.2f;
+    private const float SparkleStagger = 0.37f;
     private const float RayDegreesPerSecond = 24;
     private const float HopSeconds = 0.5f;
     private const float HopHeight = 0.3f;
@@ -61,15 +66,16 @@ public sealed class LevelUpFanfare : Component
 
     private void Pose(float time)
     {
-        group.Alpha = Math.Min(time / 0.15f, Math.Clamp((Seconds - time) / FadeSeconds, 0, 1));
+        group.Alpha = Math.Min(time / FadeInSeconds, Math.Clamp((Seconds - time) / FadeSeconds, 0, 1));
         rays.Scaled(Ease.OutQuad.At(time / PopSeconds));
         rays.Transform.LocalAngle = time * RayDegreesPerSecond;
-        badge.Scaled(Ease.OutBack.At(Math.Max(time - 0.1f, 0) / PopSeconds));
-        banner.Scaled(Ease.OutBack.At(Math.Max(time - 0.3f, 0) / PopSeconds));
-        foreach ((int index, SceneObject sparkle) in sparkles.Index())
+        badge.Scaled(Ease.OutBack.At(Math.Max(time - BadgeDelaySeconds, 0) / PopSeconds));
+        banner.Scaled(Ease.OutBack.At(Math.Max(time - BannerDelaySeconds, 0) / PopSeconds));
+        // Each sparkle twinkles a little after the one before; a list's enumerator would be made anew in every frame.
+        for (int i = 0; i < sparkles.Count; i++)
         {
-            float phase = time * 2.2f - index * 0.37f;
-            sparkle.Scaled(phase < 0 ? 0 : Math.Max(MathF.Sin(MathF.Tau * phase), 0));
+            float phase = time * SparklesPerSecond - i * SparkleStagger;
+            sparkles[i].Scaled(phase < 0 ? 0 : Math.Max(MathF.Sin(MathF.Tau * phase), 0));
         }
 
         barBadge.Scaled(1 + HopHeight * MathF.Sin(MathF.PI * Math.Clamp(time / HopSeconds, 0, 1)));
