@@ -1,0 +1,111 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using SkiaSharp;
+
+namespace BrassAndBarrel.Engine;
+
+// Large pictures that stay turned the same way, frame after frame, kept as they were turned.
+internal sealed unsafe partial class Blitter
+{
+    /// <summary>A turned picture at least this large is kept once it has stood still for a few frames.</summary>
+    private const int LeastKeptPixels = 4096;
+
+    private const int FramesToKeep = 3;
+
+    /// <summary>How many turned pictures are followed at once. A zoomed gun has five parts.</summary>
+    private const int MostFollowed = 8;
+
+    private readonly Turned[] turned = [.. Enumerable.Range(0, MostFollowed).Select(_ => new Turned())];
+
+    /// <summary>How often a turned picture was laid from its kept pixels: for tests.</summary>
+    internal int LaidAsKept { get; private set; }
+
+    /// <summary>
+    /// A large picture that is turned the same way frame after frame, as a zoomed gun is, is turned once: its pixels are
+    /// kept as they were to be blended, and later frames blend those. The tint is applied anew each time.
+    /// </summary>
+    private void TurnOrLay(SKImage image, in Matrix3x2 toPixels, Matrix3x2 toImage, SKRectI box, Tint tint)
+    {
+        if (box.Width * box.Height < LeastKeptPixels)
+        {
+            Turn(box, toImage, tint, null);
+            return;
+        }
+
+        uint id = image.UniqueId;
+        Turned? same = null, free = null;
+        foreach (Turned picture in turned)
+        {
+            if (picture.Shows(id, toPixels, box)) same = picture;
+            else if (picture.LastLaid < frame && (free is null || picture.LastLaid < free.LastLaid)) free = picture;
+        }
+
+        if (same is null)
+        {
+            free?.Begin(id, toPixels, box, frame);
+            Turn(box, toImage, tint, null);
+            return;
+        }
+
+        same.LastLaid = frame;
+        if (same.IsKept) Lay(same, box, tint);
+        else if (frame - same.FirstLaid < FramesToKeep) Turn(box, toImage, tint, null);
+        else fixed (int* keep = same.Keep(box)) Turn(box, toImage, tint, keep);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Lay(Turned picture, SKRectI box, Tint tint)
+    {
+        LaidAsKept++;
+        Rows to = new(target);
+        int stride = Turned.StrideOf(box);
+        fixed (int* kept = picture.Pixels)
+        {
+            for (int y = box.Top; y < box.Bottom; y++)
+            {
+                int* read = kept + (y - box.Top) * stride, write = to[y] + box.Left;
+                for (int x = 0; x < box.Width; x += Lanes) Blend(Vector256.Load(read + x), tint, write + x, box.Width - x);
+            }
+        }
+    }
+
+    /// <summary>A turned picture as it was laid: which image, where, and once it has stood still, its turned pixels.</summary>
+    private sealed class Turned
+    {
+        private uint image;
+        private Matrix3x2 toPixels;
+        private SKRectI box;
+
+        public long FirstLaid { get; private set; }
+
+        public long LastLaid { get; set; } = long.MinValue;
+
+        public int[]? Pixels { get; private set; }
+
+        public bool IsKept { get; private set; }
+
+        public static int StrideOf(SKRectI box) => (box.Width + Lanes - 1) / Lanes * Lanes;
+
+        public bool Shows(uint id, in Matrix3x2 placing, SKRectI area) =>
+            LastLaid != long.MinValue && image == id && toPixels == placing && box == area;
+
+        public void Begin(uint id, in Matrix3x2 placing, SKRectI area, long frame)
+        {
+            (image, toPixels, box, FirstLaid, LastLaid, IsKept) = (id, placing, area, frame, frame, false);
+        }
+
+        /// <summary>Room for the pixels, which the next turn fills. Room once made is used again while it is large enough.</summary>
+        public int[] Keep(SKRectI area)
+        {
+            int length = StrideOf(area) * area.Height;
+            if (Pixels is null || Pixels.Length < length) Pixels = GC.AllocateUninitializedArray<int>(length);
+            IsKept = true;
+            return Pixels;
+        }
+
+        public void Forget()
+        {
+            (Pixels, IsKept, LastLaid) = (null, false, long.MinValue);
+        }
+    }
+}
