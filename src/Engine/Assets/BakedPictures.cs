@@ -15,6 +15,7 @@ internal static class BakedPictures
     public const string FileName = "pictures.bin";
 
     private const int Version = 1;
+    private const int HeaderBytes = sizeof(int) + sizeof(ulong);
     private const ulong FirstHash = 14695981039346656037;
     private const ulong HashFactor = 1099511628211;
 
@@ -72,18 +73,36 @@ internal static class BakedPictures
 
     /// <summary>
     /// The pictures of the sheets whose names start with the part, in the order in which they were written; null if
-    /// the file is missing, or was made from other sheets or by another version.
+    /// the file is missing or cut short, or was made from other sheets or by another version. The sheets are read then.
     /// </summary>
     public static List<Sprite>? TryRead(string file, ulong fingerprint, string part)
     {
         if (!File.Exists(file)) return null;
 
         using var reader = new BinaryReader(File.OpenRead(file));
-        if (reader.ReadInt32() != Version || reader.ReadUInt64() != fingerprint) return null;
+        if (reader.BaseStream.Length < HeaderBytes || reader.ReadInt32() != Version || reader.ReadUInt64() != fingerprint)
+            return null;
 
-        // This handle stays open with the sprites, which read their drawings through it.
-        SafeFileHandle handle = File.OpenHandle(file);
+        // This handle stays open with the sprites, which read their drawings through it. It shares deletion, so that a
+        // build may still replace the file, and a test delete its folder, while a process holds it.
+        SafeFileHandle handle = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+        List<Sprite>? sprites;
+        try
+        {
+            sprites = ReadSprites(reader, handle, part);
+        }
+        catch (EndOfStreamException)
+        {
+            sprites = null;
+        }
 
+        if (sprites is null) handle.Dispose();
+        return sprites;
+    }
+
+    /// <summary>The pictures that follow the header; null if the file ends before its last one.</summary>
+    private static List<Sprite>? ReadSprites(BinaryReader reader, SafeFileHandle handle, string part)
+    {
         var sprites = new List<Sprite>();
         while (reader.ReadBoolean())
         {
@@ -97,7 +116,7 @@ internal static class BakedPictures
 
             int length = reader.ReadInt32();
             var place = new Place(handle, reader.BaseStream.Position, length);
-            reader.BaseStream.Seek(length, SeekOrigin.Current);
+            if (reader.BaseStream.Seek(length, SeekOrigin.Current) > reader.BaseStream.Length) return null;
             if (isWanted)
             {
                 sprites.Add(new Sprite

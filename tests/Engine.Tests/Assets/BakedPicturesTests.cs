@@ -40,6 +40,21 @@ public sealed class BakedPicturesTests : IDisposable
         Assert.Equal(SKColors.Cyan, Pixels(fresh)[0]);
     }
 
+    // A copy that stopped short, in the header or amid the pictures, leaves the game to the sheets rather than failing.
+    [Theory, InlineData(6), InlineData(0.5)]
+    public void A_baked_file_cut_short_is_passed_over_for_the_sheets(double kept)
+    {
+        string sheets = Folder("whole", Sheet);
+        string cut = Folder("cut", Sheet), file = Path.Combine(cut, BakedPictures.FileName);
+        Atlas.Bake(sheets, file);
+        byte[] bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes[..(int)(kept < 1 ? bytes.Length * kept : kept)]);
+
+        Sprite sprite = Atlas.Load(cut)["bar_2"];
+        Assert.NotNull(sprite.Drawing);
+        Assert.Equal(SKColors.Blue, Pixels(sprite)[0]);
+    }
+
     private static string[] Describe(Atlas atlas) => [.. atlas.Sprites.OrderBy(sprite => sprite.Name, StringComparer.Ordinal)
         .Select(sprite => (sprite.Name, sprite.PixelBounds, sprite.Border, sprite.PixelsPerUnit, string.Join(' ', sprite.Markers),
             string.Join(' ', Pixels(sprite))).ToString())];
