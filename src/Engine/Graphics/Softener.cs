@@ -22,6 +22,7 @@ internal sealed unsafe class Softener
     private byte[] row = [];
     private byte[] across = [];
     private byte[] down = [];
+    private SKSizeI size;
 
     /// <param name="sigma">The spread of the blur, in pixels.</param>
     public Softener(float sigma)
@@ -41,8 +42,10 @@ internal sealed unsafe class Softener
     {
         (int width, int height) = (from.Width, from.Height);
         int stride = (width + Group - 1) / Group * Group * Channels, rowBytes = width * Channels;
-        if (down.Length != stride * height)
+        // Sized by the picture's own sides: two shapes can ask for the same room in all, and one needs a longer row.
+        if (size != new SKSizeI(width, height))
         {
+            size = new SKSizeI(width, height);
             row = new byte[(width + 2 * reach + Group) * Channels];
             (across, down) = (new byte[stride * (height + 2 * reach)], new byte[stride * height]);
         }
