@@ -124,6 +124,7 @@ internal sealed unsafe partial class Blitter : IDisposable
         (int lastColumn, int lastRow, int width) = (source.Width - 1, source.Height - 1, box.Width);
         int groups = (width + Lanes - 1) / Lanes, upperRow = int.MinValue;
         Span<Ints> upper = stackalloc Ints[groups], lower = stackalloc Ints[groups];
+        bool isUpperEven = false, isLowerEven = false;
         // Where the middle of the box's first column falls in the image, measured from the middle of its first pixel.
         float start = (box.Left + 0.5f) * toImage.M11 + toImage.M31 - 0.5f;
         for (int y = box.Top; y < box.Bottom; y++)
@@ -132,17 +133,53 @@ internal sealed unsafe partial class Blitter : IDisposable
             int row = (int)v;
             if (row != upperRow)
             {
-                if (row == upperRow + 1) lower.CopyTo(upper);
-                else Widen(from[row], lastColumn, start, toImage.M11, upper);
+                if (row == upperRow + 1)
+                {
+                    lower.CopyTo(upper);
+                    isUpperEven = isLowerEven;
+                }
+                else
+                {
+                    Widen(from[row], lastColumn, start, toImage.M11, upper);
+                    isUpperEven = IsEven(upper, width);
+                }
+
                 Widen(from[Math.Min(row + 1, lastRow)], lastColumn, start, toImage.M11, lower);
-                upperRow = row;
+                (isLowerEven, upperRow) = (IsEven(lower, width), row);
             }
 
             Channels downwards = Weights(Vector256.Create(v - row));
             int* write = to[y] + box.Left;
-            for (int i = 0; i < groups; i++)
-                Blend(Mixed(upper[i], lower[i], downwards), tint, write + i * Lanes, width - i * Lanes);
+            if (isUpperEven && isLowerEven) Even(Mixed(upper[0], lower[0], downwards), tint, write, width);
+            else
+            {
+                for (int i = 0; i < groups; i++)
+                    Blend(Mixed(upper[i], lower[i], downwards), tint, write + i * Lanes, width - i * Lanes);
+            }
         }
+    }
+
+    /// <summary>
+    /// Whether a widened row shows one colour all along, as the middle and the long edges of a sliced frame mostly do: its
+    /// lanes past the row's end do not count.
+    /// </summary>
+    private static bool IsEven(Span<Ints> widened, int width)
+    {
+        var first = Vector256.Create(widened[0].ToScalar());
+        int last = widened.Length - 1;
+        for (int i = 0; i < last; i++)
+        {
+            if (widened[i] != first) return false;
+        }
+
+        return ((widened[last] ^ first) & Inside(width - last * Lanes)) == Ints.Zero;
+    }
+
+    /// <summary>Lays a row of one colour: an opaque one, untinted, is written as it is, without reading what lies behind.</summary>
+    private static void Even(Ints pixels, in Tint tint, int* write, int width)
+    {
+        if (tint.IsWhite && (~pixels >>> 24) == Ints.Zero) new Span<int>(write, width).Fill(pixels.ToScalar());
+        else for (int x = 0; x < width; x += Lanes) Blend(pixels, tint, write + x, width - x);
     }
 
     /// <summary>Samples a row of the image under each column of the box, between the two pixels nearest.</summary>

@@ -66,6 +66,36 @@ public sealed class BlitterTests
         int Tolerance(int index) => nearEdge[index / sizeof(int)] ? TurnedEdge : Rounding;
     }
 
+    /// <summary>
+    /// Rows that show one colour all along, as a stretched frame's middle does, are laid as a whole; next to them one that
+    /// does not, and, where the picture has alpha, a clear one.
+    /// </summary>
+    [Theory, InlineData(SKAlphaType.Opaque), InlineData(SKAlphaType.Premul)]
+    public void Rows_of_one_colour_are_laid_as_Skia_draws_them(SKAlphaType alpha)
+    {
+        const int Width = 4, Height = 6, Mixed = 2, Clear = 3;
+        int rowBytes = (Width + PaddingPixels) * sizeof(int);
+        byte[] pattern = Pattern(Width, Height, alpha, seed: 7);
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 1; x < Width && y != Mixed; x++) Array.Copy(pattern, y * rowBytes, pattern, y * rowBytes + x * sizeof(int), sizeof(int));
+        }
+
+        if (alpha == SKAlphaType.Premul) Array.Clear(pattern, Clear * rowBytes, Width * sizeof(int));
+        using SKData data = SKData.CreateCopy(pattern);
+        using var picture = SKImage.FromPixels(new SKImageInfo(Width, Height, SKColorType.Bgra8888, alpha), data, rowBytes);
+        var toPixels = new Matrix3x2(8.6f, 0, 0, 3.4f, 0.7f, 0.3f);
+        foreach (Color colour in new[] { Color.White, new Color(1, 0.6f, 0.2f, 0.8f) })
+        {
+            using SKBitmap drawn = Drawn(picture, toPixels, Clip, colour, out bool blitted);
+            using SKBitmap expected = Drawn(picture, toPixels, Clip, colour, out _, bySkia: true);
+
+            Assert.Equal(Avx2.IsSupported, blitted);
+            (byte[] bytes, byte[] expectedBytes) = (drawn.Bytes, expected.Bytes);
+            for (int i = 0; i < bytes.Length; i++) Assert.InRange(bytes[i] - expectedBytes[i], -Rounding, Rounding);
+        }
+    }
+
     // A matrix that is not finite, or a picture far away, is left to Skia or clipped away, and throws nothing.
     [Theory]
     [InlineData(float.NaN, 0, 0, 1, 3, 3)]
