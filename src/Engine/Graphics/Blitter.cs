@@ -124,7 +124,7 @@ internal sealed unsafe partial class Blitter : IDisposable
         (int lastColumn, int lastRow, int width) = (source.Width - 1, source.Height - 1, box.Width);
         int groups = (width + Lanes - 1) / Lanes, upperRow = int.MinValue;
         Span<Ints> upper = stackalloc Ints[groups], lower = stackalloc Ints[groups];
-        bool isUpperEven = false, isLowerEven = false;
+        bool isUpperEven = false, isLowerEven = false, isAlike = false;
         // Where the middle of the box's first column falls in the image, measured from the middle of its first pixel.
         float start = (box.Left + 0.5f) * toImage.M11 + toImage.M31 - 0.5f;
         for (int y = box.Top; y < box.Bottom; y++)
@@ -145,12 +145,17 @@ internal sealed unsafe partial class Blitter : IDisposable
                 }
 
                 Widen(from[Math.Min(row + 1, lastRow)], lastColumn, start, toImage.M11, lower);
-                (isLowerEven, upperRow) = (IsEven(lower, width), row);
+                (isLowerEven, isAlike, upperRow) = (IsEven(lower, width), upper.SequenceEqual(lower), row);
             }
 
             Channels downwards = Weights(Vector256.Create(v - row));
             int* write = to[y] + box.Left;
             if (isUpperEven && isLowerEven) Even(Mixed(upper[0], lower[0], downwards), tint, write, width);
+            else if (isAlike)
+            {
+                // Between two alike rows, every mixture is the same row again.
+                for (int i = 0; i < groups; i++) Blend(upper[i], tint, write + i * Lanes, width - i * Lanes);
+            }
             else
             {
                 for (int i = 0; i < groups; i++)

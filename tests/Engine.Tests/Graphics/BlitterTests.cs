@@ -67,19 +67,22 @@ public sealed class BlitterTests
     }
 
     /// <summary>
-    /// Rows that show one colour all along, as a stretched frame's middle does, are laid as a whole; next to them one that
-    /// does not, and, where the picture has alpha, a clear one.
+    /// Rows that show one colour all along, as a stretched frame's middle does, are laid as a whole, and two alike rows as
+    /// one; next to them rows that are neither, and, where the picture has alpha, a clear one.
     /// </summary>
     [Theory, InlineData(SKAlphaType.Opaque), InlineData(SKAlphaType.Premul)]
-    public void Rows_of_one_colour_are_laid_as_Skia_draws_them(SKAlphaType alpha)
+    public void Rows_of_one_colour_or_alike_are_laid_as_Skia_draws_them(SKAlphaType alpha)
     {
-        const int Width = 4, Height = 6, Mixed = 2, Clear = 3;
+        const int Width = 4, Height = 7, Mixed = 2, Alike = 3, Clear = 4;
         int rowBytes = (Width + PaddingPixels) * sizeof(int);
         byte[] pattern = Pattern(Width, Height, alpha, seed: 7);
         for (int y = 0; y < Height; y++)
         {
-            for (int x = 1; x < Width && y != Mixed; x++) Array.Copy(pattern, y * rowBytes, pattern, y * rowBytes + x * sizeof(int), sizeof(int));
+            for (int x = 1; x < Width && y is not (Mixed or Alike); x++)
+                Array.Copy(pattern, y * rowBytes, pattern, y * rowBytes + x * sizeof(int), sizeof(int));
         }
+
+        Array.Copy(pattern, Mixed * rowBytes, pattern, Alike * rowBytes, rowBytes);
 
         if (alpha == SKAlphaType.Premul) Array.Clear(pattern, Clear * rowBytes, Width * sizeof(int));
         using SKData data = SKData.CreateCopy(pattern);
