@@ -11,8 +11,8 @@ public static partial class Words
 
     public static LocalizedString Pattern(string key) => new(TableName, key);
 
-    /// <summary>An amount of gold, after the inline picture of a coin, with its digits grouped as in the balance.</summary>
-    public static string Gold(int amount) => $"<SPRITE=0>{amount:N0}";
+    /// <summary>An amount of gold, after the inline picture of a coin.</summary>
+    public static string Gold(int amount) => $"<SPRITE=0>{amount}";
 
     /// <summary>Replaces each word that ends in "_tb" by the table's entry of that key, if there is one.</summary>
     public static string ReplaceWithLocalizedStrings(string input, StringTable table) =>

@@ -77,7 +77,7 @@ public sealed class QuestPanelManager : Component
             CompleteQuest(questIndex);
         };
 
-        node.Child("Reward/RewardText").Require<Label>().Text = $"+{quest.awardAmount:N0}";
+        node.Child("Reward/RewardText").Require<Label>().Text = $"+{quest.awardAmount}";
         node.Child("Reward/Gold").SetActive(quest.awardType == AwardType.Gold);
         node.Child("Reward/Diamond").SetActive(quest.awardType == AwardType.Diamond);
 

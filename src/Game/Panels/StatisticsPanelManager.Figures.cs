@@ -21,7 +21,7 @@ public sealed partial class StatisticsPanelManager
         Hub.gunsObj.Find(model)?.Get<ClickGun>()?.ClickTheGun();
     }
 
-    private static string PerHour(int gold) => $"${gold:N0}/h";
+    private static string PerHour(int gold) => $"${gold}/h";
 
     private static bool IsListedAndUsable(string gunName) =>
         FindUnlockableItemByName(gunName) is not null && Hub.PlayerOwnsGunAndZeroDuration(gunName);

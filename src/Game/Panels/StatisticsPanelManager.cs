@@ -91,7 +91,7 @@ public sealed partial class StatisticsPanelManager : Component
         }
         else
         {
-            caption.Text = $"{title}\n${item.cost:N0}";
+            caption.Text = $"{title}\n${item.cost}";
             gun.Require<Image>().Material = gunLockImageMaterial;
             SetupUnlockGunButton(button, item);
         }

@@ -45,8 +45,8 @@ public sealed partial class UpgradePanelManager
         UpgradeCostEntry? next = levels.ElementAtOrDefault(level);
         upgradeAndPayBtn.Interactable = goldShown >= next?.cost;
         upgradeAndPayBtn.Colors = upgradeAndPayBtn.Colors with { Disabled = next is null ? Spent : Color.White };
-        upgradeCostText.Text = next is null ? "MAX" : $"${next.cost:N0}";
-        incomeToNextText.Text = next is null ? $"{held:N0}/h" : $"{held:N0}+{next.income - held:N0}/h";
+        upgradeCostText.Text = next is null ? "MAX" : $"${next.cost}";
+        incomeToNextText.Text = next is null ? $"{held}/h" : $"{held}+{next.income - held}/h";
         return next?.cost ?? -1;
     }
 
@@ -73,7 +73,7 @@ public sealed partial class UpgradePanelManager
         long income = gun.components.Zip(levels, (part, level) => (long)(part.EntryAt(level)?.income ?? 0)).Sum();
         int steps = gun.components.Sum(part => part.upgradeCosts.Count - 1);
         float percent = steps <= 0 ? 0 : MathF.Round((float)levels.Sum() / steps * 100);
-        totalIncomeText.Text = $"{Amounts.FromLong(income):N0}/h";
+        totalIncomeText.Text = $"{Amounts.FromLong(income)}/h";
         totalLevelText.Text = $"{percent}%";
         fillImage.Fill = percent / 100;
     }

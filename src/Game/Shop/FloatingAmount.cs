@@ -6,7 +6,7 @@ public static class FloatingAmount
     public static void Show(SceneObject? place, int gold)
     {
         if (place?.Get<WorldLabel>() is not { } label) return;
-        label.Text = $"+{gold:N0}";
+        label.Text = $"+{gold}";
         place.Show();
     }
 }

@@ -35,7 +35,7 @@ public sealed class UpgradeTests
         game.Hub.currencyManager.SubtractGold(game.Gold - barrel[1].cost);
         game.PickUp("x18c");
         Assert.Equal(
-            ("Lv.0: Barrel", $"${barrel[1].cost:N0}", $"{barrel[0].income:N0}+{barrel[1].income - barrel[0].income:N0}/h"),
+            ("Lv.0: Barrel", $"${barrel[1].cost}", $"{barrel[0].income}+{barrel[1].income - barrel[0].income}/h"),
             (game.TextOf("UpgradePanel/PartName"), game.TextOf("UpgradePanel/Cost"), game.TextOf("UpgradePanel/Gain")));
 
         game.Upgrade("barrel", times: 2);
@@ -80,8 +80,8 @@ public sealed class UpgradeTests
         // The gun on its way earns already, but is not yet among the guns to look at.
         game.Click("Catalogue/statistics_tab");
         Assert.False(game.Sees("Catalogue/tusk6"));
-        Assert.Equal(["HG income", $"${hub.calculateSingleGunIncome("x18c"):N0}/h"], game.TextsOf("Catalogue/TypeRevenue"));
-        Assert.Equal($"${hub.calculateTotalIncome():N0}/h", game.TextOf("Catalogue/TotalRevenue"));
+        Assert.Equal(["HG income", $"${hub.calculateSingleGunIncome("x18c")}/h"], game.TextsOf("Catalogue/TypeRevenue"));
+        Assert.Equal($"${hub.calculateTotalIncome()}/h", game.TextOf("Catalogue/TotalRevenue"));
         Assert.True(hub.calculateTotalIncome() > hub.calculateSingleGunIncome("x18c"));
     }
 

@@ -63,10 +63,10 @@ public sealed class LocaleTests
 
         reader.Try(hub.currencyManager.goldBalanceText!, $"{int.MaxValue:N0}");
         reader.Try(hub.currencyManager.diamondBalanceText!, $"{99_999:N0}");
-        reader.Try(upgrades.upgradeCostText, $"${LargestAmount:N0}");
-        reader.Try(upgrades.totalIncomeText, $"{LargestAmount / 10:N0}/h");
-        reader.Try(upgrades.incomeToNextText, $"{LargestAmount / 100:N0}+{LargestAmount / 100:N0}/h");
-        reader.Try(The<StatisticsPanelManager>().totalRevenue, $"${LargestAmount:N0}/h");
+        reader.Try(upgrades.upgradeCostText, $"${LargestAmount}");
+        reader.Try(upgrades.totalIncomeText, $"{LargestAmount / 10}/h");
+        reader.Try(upgrades.incomeToNextText, $"{LargestAmount / 100}+{LargestAmount / 100}/h");
+        reader.Try(The<StatisticsPanelManager>().totalRevenue, $"${LargestAmount}/h");
         reader.Try(The<OfflinePanelController>().offlineGoldText, Words.Gold(LargestAmount));
         reader.Try(The<SkipNightPanelController>().coinCountText, Words.Gold(LargestAmount));
         reader.Try(The<InspirePanelController>().coinCountText, Words.Gold(LargestAmount));

@@ -13,7 +13,7 @@ public sealed class GoldOfferTests
         using Play game = Play.From(Saves.WithGun("x18c").After(TimeSpan.FromMinutes(minutesAway)));
         game.Wait(0.5);
         int before = game.Gold, earned = minutesCounted * game.Hub.calculateTotalIncome() * 2 / 5;
-        Assert.Equal($"<SPRITE=0>{earned:N0}", game.TextOf("OfflinePanel/Amount"));
+        Assert.Equal($"<SPRITE=0>{earned}", game.TextOf("OfflinePanel/Amount"));
         Assert.Contains($" {minutesCounted} ", game.TextOf("OfflinePanel/Paragraph"));
 
         game.Click("OfflinePanel/collect");
