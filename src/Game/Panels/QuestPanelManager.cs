@@ -43,7 +43,7 @@ public sealed class QuestPanelManager : Component
     private static bool IsUnclaimed(int index) => States[index] is PlayerData.Open or PlayerData.Achieved;
 
     private static void ShowQuestCompletionPopup(Quest quest) =>
-        GameManager.Instance.popupManager.ShowPopup(quest.describe, null);
+        GameManager.Instance.popupManager.ShowPopup(quest.describe.ToLowerInvariant(), null);
 
     private void UpdateQuestPanel(bool afterClaim)
     {

@@ -88,6 +88,6 @@ public sealed class SpeedLockPanelController : Component
         progress.Fill = Hub.UnlockProgress(associatedGunName, secondsShown);
         timeText.Text = secondsShown == 0
             ? ""
-            : $"{Tools.ConvertToUpperCaseExceptNumbers(associatedGunName)}{Hub.stringTable["unlock time left:"]} {Tools.FormatDuration(secondsShown)}";
+            : $"{associatedGunName}{Hub.stringTable["unlock time left:"]} {Tools.FormatDuration(secondsShown)}";
     }
 }

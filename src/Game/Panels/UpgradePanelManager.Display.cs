@@ -3,9 +3,6 @@ namespace BrassAndBarrel.Game;
 // What the panel shows of the selected part and of the whole gun.
 public sealed partial class UpgradePanelManager
 {
-    /// <summary>A part's level is written as the shop's is, "Lv.2".</summary>
-    private const string LevelPrefix = "Lv.";
-
     private static readonly Color Spent = new(0.5f, 0.5f, 0.5f);
 
     private int goldShown;
@@ -59,12 +56,12 @@ public sealed partial class UpgradePanelManager
 
     private ComponentData? PartNamed(string name) => selectedGunData?.components.Find(part => part.componentName == name);
 
-    private void UpdateUI(GunComponentPrefab tile)
+    private void UpdateUI(GunComponentPrefab tile, string levelPrefix)
     {
         // A part that is not there yet is shown as it will first be.
         if (PartNamed(tile.componentName) is { } part)
             displayImage.Show(PartPictures.NameOf(tile.gunName, part, Math.Max(tile.level, 1)));
-        if (Hub.stringTable.TryGet(tile.componentName, out string? name)) levelText.Text = $"{LevelPrefix}{tile.level}: {name}";
+        if (Hub.stringTable.TryGet(tile.componentName, out string? name)) levelText.Text = $"{levelPrefix}{tile.level}: {name}";
         GetUpgradeCost(tile.componentName, tile.level + 1);
     }
 
@@ -74,7 +71,7 @@ public sealed partial class UpgradePanelManager
         int steps = gun.components.Sum(part => part.upgradeCosts.Count - 1);
         float percent = steps <= 0 ? 0 : MathF.Round((float)levels.Sum() / steps * 100);
         totalIncomeText.Text = $"{Amounts.FromLong(income)}/h";
-        totalLevelText.Text = $"{percent}%";
+        totalLevelText.Text = $"{percent} % ";
         fillImage.Fill = percent / 100;
     }
 }

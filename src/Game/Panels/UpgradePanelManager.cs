@@ -63,7 +63,7 @@ public sealed partial class UpgradePanelManager : Component
         if (!Hub.currencyManager.SubtractGold(GetUpgradeCost(partName, newLevel))) return;
 
         selectedComponentUI.level = gun.componentLevels[index] = newLevel;
-        UpdateUI(selectedComponentUI);
+        UpdateUI(selectedComponentUI, levelPrefix: "Lv ");
         RecalculateTotalValues(design, gun.componentLevels);
         Hub.SaveGunData(Hub.playerGunData);
         Hub.FreshGunCom(gun, isUpgrade: true);
@@ -97,7 +97,7 @@ public sealed partial class UpgradePanelManager : Component
         if (componentsLoaded == totalComponents && firstComponentUI.IsAlive()) firstComponentUI.OnButtonClicked();
     }
 
-    private void ComponentSelected(GunComponentPrefab tile) => UpdateUI(selectedComponentUI = tile);
+    private void ComponentSelected(GunComponentPrefab tile) => UpdateUI(selectedComponentUI = tile, levelPrefix: "Lv");
 
     private IEnumerable<Wait> EnableButtonAfterDelay(float delay)
     {

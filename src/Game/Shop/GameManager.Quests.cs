@@ -59,8 +59,7 @@ public sealed partial class GameManager
 
             states[i] = PlayerData.Achieved;
             PlayerDataHandler.Instance.SavePlayerData();
-            // The lower case is for matching; the player reads the quest as the quest panel writes it.
-            if (QuestPanelManager.ListedQuests().Contains(i)) popupManager.ShowPopup(quests[i].describe, null);
+            if (QuestPanelManager.ListedQuests().Contains(i)) popupManager.ShowPopup(text, null);
             break;
         }
 

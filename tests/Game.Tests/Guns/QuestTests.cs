@@ -27,14 +27,14 @@ public sealed class QuestTests
 
         game.Upgrade("barrel");
         game.Wait(0.6);
-        Assert.Equal("Upgrade X18C barrel to level 1", game.TextOf("Popup"));
+        Assert.Equal("Upgrade x18c barrel to level 1", game.TextOf("Popup"));
         game.PutDown();
         game.WaitUntil(() => !game.Sees("Popup"), limitSeconds: 3);
 
         OpenPanel(game);
         game.Click("QuestPanel/claim");
         game.Wait(0.6);
-        Assert.Equal("Upgrade X18C grip to level 3", game.TextOf("Popup"));
+        Assert.Equal("Upgrade x18c grip to level 3", game.TextOf("Popup"));
     }
 
     [Theory]

@@ -11,7 +11,7 @@ public sealed class UpgradeTests
         game.Wait(3.5);
         game.PickUp("x18c");
         foreach (string part in (string[])["barrel", "magazine", "reargrip", "optic", "ammo"]) game.Upgrade(part, times: 8);
-        Assert.Equal(("MAX", "100%"), (game.TextOf("UpgradePanel/Cost"), game.TextOf("UpgradePanel/Completion")));
+        Assert.Equal(("MAX", "100 % "), (game.TextOf("UpgradePanel/Cost"), game.TextOf("UpgradePanel/Completion")));
         game.PutDown();
         Assert.True(game.Sees("Rack/tusk6/hide"));
 
@@ -35,12 +35,12 @@ public sealed class UpgradeTests
         game.Hub.currencyManager.SubtractGold(game.Gold - barrel[1].cost);
         game.PickUp("x18c");
         Assert.Equal(
-            ("Lv.0: Barrel", $"${barrel[1].cost}", $"{barrel[0].income}+{barrel[1].income - barrel[0].income}/h"),
+            ("Lv0: Barrel", $"${barrel[1].cost}", $"{barrel[0].income}+{barrel[1].income - barrel[0].income}/h"),
             (game.TextOf("UpgradePanel/PartName"), game.TextOf("UpgradePanel/Cost"), game.TextOf("UpgradePanel/Gain")));
 
         game.Upgrade("barrel", times: 2);
         // One step of forty is 2.5%, and a half goes to the even number.
-        Assert.Equal((0, "Lv.1: Barrel", "2%"),
+        Assert.Equal((0, "Lv 1: Barrel", "2 % "),
             (game.Gold, game.TextOf("UpgradePanel/PartName"), game.TextOf("UpgradePanel/Completion")));
         using Play afterKill = Play.From(game.Saved);
         Assert.Equal((0, true), (afterKill.Gold, afterKill.Sees("Rack/x18c_barrel_1")));

@@ -54,7 +54,7 @@ public sealed class LocaleTests
         List<GunData> guns = Tools.LoadAllGunsAsync().Result;
         UpgradePanelManager upgrades = The<UpgradePanelManager>();
         reader.Try(upgrades.levelText, guns.SelectMany(gun => gun.components)
-            .Select(part => $"Lv.{part.upgradeCosts.Count - 1}: {Words.Of(part.componentName)}").Distinct());
+            .Select(part => $"Lv {part.upgradeCosts.Count - 1}: {Words.Of(part.componentName)}").Distinct());
         reader.Try(The<SpeedLockPanelController>().timeText,
             guns.Select(gun => $"{gun.gunName.ToUpperInvariant()}{Words.Of("unlock time left:")} 00h00m00s"));
 

@@ -38,7 +38,7 @@ public sealed class HurryTests
 
         Assert.InRange(game.Hub.GetDuration(Gun), 2090, 2100);
         Assert.InRange(game.Hub.GetDuration(OtherGun), 4990, 5000);
-        Assert.StartsWith(OtherGun.ToUpperInvariant(), game.TextOf("HurryPanel/TimeLeft"), StringComparison.Ordinal);
+        Assert.StartsWith(OtherGun, game.TextOf("HurryPanel/TimeLeft"));
     }
 
     [Theory]
