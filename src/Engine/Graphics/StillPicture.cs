@@ -84,7 +84,16 @@ internal sealed class StillPicture : IDisposable
         painter.Look(worldToScreen);
         painter.Clear(background);
         int standInsBefore = painter.Cache.StandIns;
-        DrawLive(camera, painter, end);
+        painter.Cache.IsHeld = true;
+        try
+        {
+            DrawLive(camera, painter, end);
+        }
+        finally
+        {
+            painter.Cache.IsHeld = false;
+        }
+
         isSettled = painter.Cache.StandIns == standInsBefore;
         (shownView, shownBackground) = (painter.WorldToPixels, background);
         (shown, wanted) = (wanted, shown);

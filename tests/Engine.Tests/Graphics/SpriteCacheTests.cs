@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace BrassAndBarrel.Engine.Tests;
 
 public sealed class SpriteCacheTests
@@ -5,6 +7,8 @@ public sealed class SpriteCacheTests
     private static readonly Atlas Art = Sheets.Load("""
         <symbol id="a"><rect width="10" height="10" fill="#fff"/></symbol>
         <symbol id="b"><rect width="10" height="10" fill="#f00"/></symbol>
+        <symbol id="rings" viewBox="0 0 90 60"><circle cx="45" cy="30" r="27" fill="none" stroke="#0a6" stroke-width="1.3"/>
+          <circle cx="31" cy="22" r="13.7" fill="#c84" opacity="0.6"/><path d="M3 57L87 4" stroke="#124" stroke-width="0.7"/></symbol>
         """);
 
     /// <summary>
@@ -24,13 +28,70 @@ public sealed class SpriteCacheTests
 
         Assert.Equal(4L * pixelsKept, cache.Bytes);
 
-        void Show(int frames, params (Sprite Sprite, int Side)[] shown)
+        void Show(int frames, params (Sprite Sprite, int Side)[] shown) => ShowIn(cache, frames, shown);
+    }
+
+    /// <summary>What only a still picture drew goes once unused, though it fits; and when one of it is wanted, all come back.</summary>
+    [Fact]
+    public void Sizes_held_in_a_picture_go_when_unused_and_come_back_together()
+    {
+        using var cache = new SpriteCache { IsHeld = true };
+        ShowIn(cache, frames: 10, (Art["a"], 100), (Art["b"], 50));
+        cache.IsHeld = false;
+        ShowIn(cache, frames: 300);
+        Assert.Equal(0, cache.Bytes);
+
+        SKImage back = cache.ImageOf(Art["a"], 100, 100);
+
+        Assert.Equal((100, 100), (back.Width, back.Height));
+        Assert.Equal(4L * ((100 * 100) + (50 * 50)), cache.Bytes);
+        Assert.Equal(SKColors.Red, Pixel(cache.ImageOf(Art["b"], 50, 50), 25, 25));
+    }
+
+    /// <summary>
+    /// A large picture is drawn in bands, whose edges must not show. Where a band cuts a shape, Skia smooths its edge a
+    /// little differently, so each row may differ from one pass by what makes up a pixel or two, and no more.
+    /// </summary>
+    [Fact]
+    public void A_picture_drawn_in_bands_is_the_picture_drawn_whole()
+    {
+        Sprite rings = Art["rings"];
+        (int width, int height) = (900, 600);
+        using SKImage banded = rings.Rasterize(width, height);
+
+        using var whole = new SKBitmap(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(whole))
         {
-            for (int i = 0; i < frames; i++)
-            {
-                cache.BeginFrame(exact: true);
-                foreach ((Sprite sprite, int side) in shown) cache.ImageOf(sprite, side, side);
-            }
+            canvas.Clear();
+            canvas.Scale(width / rings.PixelBounds.Width, height / rings.PixelBounds.Height);
+            canvas.Translate(-rings.PixelBounds.Left, -rings.PixelBounds.Top);
+            canvas.DrawPicture(rings.Drawing);
+        }
+
+        using SKPixmap pixels = banded.PeekPixels();
+        ReadOnlySpan<byte> bands = pixels.GetPixelSpan(), one = whole.GetPixelSpan();
+        for (int y = 0; y < height; y++)
+        {
+            int coverage = 0;
+            for (int x = 0; x < width; x++) coverage += Math.Abs(bands[(y * width + x) * 4 + 3] - one[(y * width + x) * 4 + 3]);
+            Assert.True(coverage <= 2 * 255, $"Row {y} differs by {coverage / 255f:0.0} pixels.");
+        }
+
+        Assert.Equal(SKAlphaType.Premul, banded.AlphaType);
+    }
+
+    private static SKColor Pixel(SKImage image, int x, int y)
+    {
+        using SKPixmap pixels = image.PeekPixels();
+        return pixels.GetPixelColor(x, y);
+    }
+
+    private static void ShowIn(SpriteCache cache, int frames, params (Sprite Sprite, int Side)[] shown)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            cache.BeginFrame(exact: true);
+            foreach ((Sprite sprite, int side) in shown) cache.ImageOf(sprite, side, side);
         }
     }
 }
