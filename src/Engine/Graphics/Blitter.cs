@@ -188,16 +188,36 @@ internal sealed unsafe partial class Blitter : IDisposable
     }
 
     /// <summary>Samples a row of the image under each column of the box, between the two pixels nearest.</summary>
+    /// <remarks>
+    /// Where the image is not shrunk, eight columns draw on at most nine pixels in a row, which two plain loads of a row at
+    /// least sixteen wide hold; they are shuffled into place, which costs a fraction of gathering them one by one.
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Widen(int* row, int lastColumn, float start, float step, Span<Ints> widened)
     {
+        bool isNear = step is > 0 and <= 1 && lastColumn >= 2 * Lanes - 1;
         for (int i = 0; i < widened.Length; i++)
         {
             Floats u = Within(Vector256.Create(start) + (Floats.Indices + Vector256.Create((float)i * Lanes)) * step, lastColumn);
             Ints left = Avx.ConvertToVector256Int32WithTruncation(u);
             Ints right = Vector256.Min(left + Ints.One, Vector256.Create(lastColumn));
-            widened[i] = Mixed(Gather(row, left), Gather(row, right), Weights(u - Vector256.Floor(u)));
+            // The pixels read begin at the first column's left one, or end at the row's end: either way, all lie within.
+            int first = Math.Min(left.ToScalar(), lastColumn + 1 - 2 * Lanes);
+            (Ints leftPixels, Ints rightPixels) = isNear
+                ? (Shuffled(row + first, left - Vector256.Create(first)), Shuffled(row + first, right - Vector256.Create(first)))
+                : (Gather(row, left), Gather(row, right));
+            widened[i] = Mixed(leftPixels, rightPixels, Weights(u - Vector256.Floor(u)));
         }
+    }
+
+    /// <summary>The pixels at offsets of up to fifteen from a place, each in its lane.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Ints Shuffled(int* place, Ints offsets)
+    {
+        Ints near = Avx2.PermuteVar8x32(Vector256.Load(place), offsets);
+        Ints far = Avx2.PermuteVar8x32(Vector256.Load(place + Lanes), offsets);
+        return Avx2.BlendVariable(near.AsByte(), far.AsByte(), Vector256.GreaterThan(offsets, Vector256.Create(Lanes - 1)).AsByte())
+            .AsInt32();
     }
 
     /// <param name="keep">Where to keep the turned pixels, rows of whole groups of lanes, or null.</param>

@@ -40,6 +40,9 @@ public sealed class BlitterTests
         { 1, 1, 20, 0.7f, 0, 3.2f, 5.6f },
         { 9, 9, 6, 4, 0, -10, -7 },
         { 40, 30, 0.3f, 0.45f, 0, 4.3f, 2.1f },
+        // Stretched a little, as in a pop, and more, from a picture wide enough to be read a row at a time.
+        { 30, 6, 1.05f, 1.1f, 0, 0.6f, 2.2f },
+        { 20, 4, 1.7f, 3, 0, -1.3f, 4.4f },
         // Turned: over an edge, a picture one pixel wide, and one that hangs over the surface's far corner.
         { 7, 9, 1.8f, 1.8f, 30, 15, -2 },
         { 1, 5, 3, 3, 100, 20, 6 },
