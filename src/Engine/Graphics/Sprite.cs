@@ -9,8 +9,8 @@ public sealed unsafe class Sprite : ITexture
     private const int PixelsPerBand = 16 * 1024;
     private const int MostBands = 8;
 
-    /// <summary>How pictures are drawn side by side: by a few threads, each of which takes memory of its own.</summary>
-    internal static readonly ParallelOptions SideBySide = new() { MaxDegreeOfParallelism = 4 };
+    /// <summary>How the bands of pictures are drawn side by side: by a few threads, each of which takes memory of its own.</summary>
+    private static readonly ParallelOptions SideBySide = new() { MaxDegreeOfParallelism = 4 };
 
     private static readonly SKImageRasterReleaseDelegate FreePixels = (pixels, _) => NativeMemory.Free((void*)pixels);
 
@@ -43,55 +43,125 @@ public sealed unsafe class Sprite : ITexture
 
     public SKImage ImageFor(SpriteCache cache, int width, int height) => cache.ImageOf(this, width, height);
 
+    /// <summary>
+    /// Draws the picture into pixels. A large one is drawn in bands side by side, so that the backdrop drawn anew when the
+    /// view moves after a rest costs one frame, not several.
+    /// </summary>
     public SKImage Rasterize(int width, int height)
     {
-        using SKPicture? read = Drawing is null ? Baked?.Read() : null;
-        SKPicture drawing = Drawing ?? read ?? throw new InvalidOperationException($"The picture '{Name}' has no drawing.");
-        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
-        var pixels = (nint)NativeMemory.Alloc((nuint)info.BytesSize64);
+        using var raster = new Raster(this, width, height);
+        if (raster.Bands == 1) raster.Draw(0);
+        else Parallel.For(0, raster.Bands, SideBySide, band => raster.Draw(band));
+        return raster.Finish();
+    }
+
+    /// <summary>
+    /// Draws several pictures, with all their bands side by side. One that cannot be drawn is null; asked for again on its
+    /// own, it tells why.
+    /// </summary>
+    internal static SKImage?[] RasterizeAll(IReadOnlyList<(Sprite Sprite, int Width, int Height)> wanted)
+    {
+        var rasters = new Raster?[wanted.Count];
+        var images = new SKImage?[wanted.Count];
         try
         {
-            // A large picture is drawn in bands side by side, so that the backdrop drawn anew when the view moves after a
-            // rest costs one frame, not several. Each band clips the drawing to its own rows.
-            int bands = Math.Clamp(width * height / PixelsPerBand, 1, Math.Min(MostBands, height));
-            bool isOpaque = true;
-            if (bands == 1) isOpaque = DrawRows(drawing, info, pixels, 0, height);
-            else
+            List<(int Picture, int Band)> bands = [];
+            for (int i = 0; i < wanted.Count; i++)
             {
-                Parallel.For(0, bands, SideBySide, band =>
-                {
-                    if (!DrawRows(drawing, info, pixels, height * band / bands, height * (band + 1) / bands)) isOpaque = false;
-                });
+                rasters[i] = TryOrNull(() => new Raster(wanted[i].Sprite, wanted[i].Width, wanted[i].Height));
+                for (int band = 0; band < (rasters[i]?.Bands ?? 0); band++) bands.Add((i, band));
             }
 
-            // A picture known to be opaque is copied to the screen instead of being blended. The image owns the pixels.
-            using var tagged = new SKPixmap(
-                info.WithAlphaType(isOpaque ? SKAlphaType.Opaque : SKAlphaType.Premul), pixels, info.RowBytes);
-            return SKImage.FromPixels(tagged, FreePixels)
-                ?? throw new InvalidOperationException($"The picture '{Name}' could not be held at {width} x {height}.");
+            var failed = new bool[wanted.Count];
+            Parallel.For(0, bands.Count, SideBySide, k =>
+            {
+                (int picture, int band) = bands[k];
+                if (TryOrNull(() => rasters[picture]!.Draw(band)) is null) failed[picture] = true;
+            });
+            for (int i = 0; i < wanted.Count; i++)
+            {
+                if (rasters[i] is { } raster && !failed[i]) images[i] = TryOrNull(raster.Finish);
+            }
+
+            return images;
         }
-        catch
+        finally
         {
-            NativeMemory.Free((void*)pixels);
-            throw;
+            foreach (Raster? raster in rasters) raster?.Dispose();
         }
     }
 
-    /// <summary>Draws the rows from top to bottom, and tells whether they came out opaque.</summary>
-    private bool DrawRows(SKPicture drawing, SKImageInfo info, nint pixels, int top, int bottom)
+    private static T? TryOrNull<T>(Func<T> make) where T : class
     {
-        using var rows = new SKBitmap();
-        rows.InstallPixels(info.WithSize(info.Width, bottom - top), pixels + top * info.RowBytes, info.RowBytes);
-        using (var canvas = new SKCanvas(rows))
+        try
         {
-            canvas.Clear();
-            canvas.Translate(0, -top);
-            canvas.Scale(info.Width / PixelBounds.Width, info.Height / PixelBounds.Height);
-            canvas.Translate(-PixelBounds.Left, -PixelBounds.Top);
-            canvas.DrawPicture(drawing);
+            return make();
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A picture being drawn into pixels of its own, band by band, until an image takes them over.</summary>
+    private sealed class Raster : IDisposable
+    {
+        private readonly Sprite sprite;
+        private readonly SKPicture? read;
+        private readonly SKPicture drawing;
+        private readonly SKImageInfo info;
+        private nint pixels;
+        private bool hasClear;
+
+        public Raster(Sprite sprite, int width, int height)
+        {
+            this.sprite = sprite;
+            read = sprite.Drawing is null ? sprite.Baked?.Read() : null;
+            drawing = sprite.Drawing ?? read ?? throw new InvalidOperationException($"The picture '{sprite.Name}' has no drawing.");
+            info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+            pixels = (nint)NativeMemory.Alloc((nuint)info.BytesSize64);
+            Bands = Math.Clamp(width * height / PixelsPerBand, 1, Math.Min(MostBands, height));
         }
 
-        using SKPixmap drawn = rows.PeekPixels();
-        return drawn.ComputeIsOpaque();
+        public int Bands { get; }
+
+        /// <summary>Draws one band, clipped to its own rows. Bands may be drawn at once on several threads.</summary>
+        public Raster Draw(int band)
+        {
+            int top = info.Height * band / Bands, bottom = info.Height * (band + 1) / Bands;
+            using var rows = new SKBitmap();
+            rows.InstallPixels(info.WithSize(info.Width, bottom - top), pixels + top * info.RowBytes, info.RowBytes);
+            using (var canvas = new SKCanvas(rows))
+            {
+                canvas.Clear();
+                canvas.Translate(0, -top);
+                canvas.Scale(info.Width / sprite.PixelBounds.Width, info.Height / sprite.PixelBounds.Height);
+                canvas.Translate(-sprite.PixelBounds.Left, -sprite.PixelBounds.Top);
+                canvas.DrawPicture(drawing);
+            }
+
+            using SKPixmap drawn = rows.PeekPixels();
+            if (!drawn.ComputeIsOpaque()) hasClear = true;
+            return this;
+        }
+
+        /// <summary>The image of the drawn bands, which owns the pixels from then on.</summary>
+        public SKImage Finish()
+        {
+            // A picture known to be opaque is copied to the screen instead of being blended.
+            using var tagged = new SKPixmap(
+                info.WithAlphaType(hasClear ? SKAlphaType.Premul : SKAlphaType.Opaque), pixels, info.RowBytes);
+            SKImage image = SKImage.FromPixels(tagged, FreePixels) ?? throw new InvalidOperationException(
+                $"The picture '{sprite.Name}' could not be held at {info.Width} x {info.Height}.");
+            pixels = 0;
+            return image;
+        }
+
+        public void Dispose()
+        {
+            read?.Dispose();
+            if (pixels != 0) NativeMemory.Free((void*)pixels);
+            pixels = 0;
+        }
     }
 }

@@ -96,6 +96,7 @@ public sealed class SpriteCache : IDisposable
     {
         entry.LastUsed = frame;
         entry.IsHeld = IsHeld;
+        entry.CameBack = false;
         return entry.Image;
     }
 
@@ -107,12 +108,17 @@ public sealed class SpriteCache : IDisposable
             for (int i = sizes.Count - 1; i >= 0; i--)
             {
                 Entry entry = sizes[i];
-                if (entry.LastUsed >= unusedSince || !(evenIfAlone || entry.IsHeld || IsLeftBehind(entry, sizes, unusedSince)))
-                    continue;
+                if (entry.LastUsed >= unusedSince) continue;
+                bool isLeftBehind = IsLeftBehind(entry, sizes, unusedSince);
+                if (!(evenIfAlone || entry.IsHeld || isLeftBehind)) continue;
+
                 Bytes -= entry.Bytes;
                 entry.Image.Dispose();
                 sizes.RemoveAt(i);
-                if (entry.IsHeld && !evenIfAlone) letGo.Add((sprite, entry.Width, entry.Height));
+                // Only a size that a picture still shows is wanted back: not one left behind, nor one that came back for
+                // nothing.
+                if (entry is { IsHeld: true, CameBack: false } && !evenIfAlone && !isLeftBehind)
+                    letGo.Add((sprite, entry.Width, entry.Height));
             }
         }
     }
@@ -135,19 +141,7 @@ public sealed class SpriteCache : IDisposable
     {
         (Sprite Sprite, int Width, int Height)[] wanted = [.. letGo];
         letGo.Clear();
-        var images = new SKImage?[wanted.Length];
-        Parallel.For(0, wanted.Length, Sprite.SideBySide, i =>
-        {
-            try
-            {
-                images[i] = wanted[i].Sprite.Rasterize(wanted[i].Width, wanted[i].Height);
-            }
-            catch (Exception)
-            {
-                images[i] = null;
-            }
-        });
-
+        SKImage?[] images = Sprite.RasterizeAll(wanted);
         for (int i = 0; i < wanted.Length; i++)
         {
             if (images[i] is not { } image) continue;
@@ -158,7 +152,12 @@ public sealed class SpriteCache : IDisposable
                 continue;
             }
 
-            var entry = new Entry(image, image.Width, image.Height, Made: frame) { LastUsed = frame, IsHeld = true };
+            var entry = new Entry(image, image.Width, image.Height, Made: frame)
+            {
+                LastUsed = frame,
+                IsHeld = true,
+                CameBack = true,
+            };
             sizes.Add(entry);
             Bytes += entry.Bytes;
         }
@@ -180,6 +179,9 @@ public sealed class SpriteCache : IDisposable
 
         /// <summary>Whether it was last drawn into a picture that is kept.</summary>
         public bool IsHeld { get; set; }
+
+        /// <summary>Whether it was made again with the others let go with it, and has not been drawn since.</summary>
+        public bool CameBack { get; set; }
 
         public long Bytes => 4L * Width * Height;
     }

@@ -49,6 +49,27 @@ public sealed class SpriteCacheTests
     }
 
     /// <summary>
+    /// Over many rounds nothing piles up: the sizes that a zoom leaves behind are not wanted back, and one that came back
+    /// with the others and went unused is forgotten.
+    /// </summary>
+    [Fact]
+    public void Sizes_left_behind_or_brought_back_for_nothing_are_forgotten()
+    {
+        using var cache = new SpriteCache { IsHeld = true };
+        foreach (int side in new[] { 100, 120, 140, 160 }) ShowIn(cache, frames: 300, (Art["a"], side));
+        Assert.Equal(4L * 160 * 160, cache.Bytes);
+
+        ShowIn(cache, frames: 10, (Art["a"], 160), (Art["b"], 50));
+        ShowIn(cache, frames: 300);
+        ShowIn(cache, frames: 600, (Art["a"], 160));
+        ShowIn(cache, frames: 300);
+        Assert.Equal(0, cache.Bytes);
+
+        cache.ImageOf(Art["a"], 160, 160);
+        Assert.Equal(4L * 160 * 160, cache.Bytes);
+    }
+
+    /// <summary>
     /// A large picture is drawn in bands, whose edges must not show. Where a band cuts a shape, Skia smooths its edge a
     /// little differently, so each row may differ from one pass by what makes up a pixel or two, and no more.
     /// </summary>
