@@ -46,12 +46,16 @@ public sealed class SpriteCache : IDisposable
         (width, height) = (Math.Clamp(width, 1, LargestSide), Math.Clamp(height, 1, LargestSide));
         if (!entries.TryGetValue(sprite, out List<Entry>? sizes)) entries[sprite] = sizes = [];
 
-        if (letGo.Count > 0 && WasLetGo(sprite)) BringBack();
+        if (Find(sizes, width, height) is { } exact) return Use(exact);
+        if (letGo.Count > 0 && WasLetGo(sprite))
+        {
+            BringBack();
+            if (Find(sizes, width, height) is { } back) return Use(back);
+        }
 
         Entry? near = null;
         foreach (Entry entry in sizes)
         {
-            if (entry.Width == width && entry.Height == height) return Use(entry);
             bool isLargeEnough = entry.Width >= width * LeastStandInShare && entry.Height >= height * LeastStandInShare;
             if (isLargeEnough && (near is null || entry.Width < near.Width)) near = entry;
         }
@@ -71,6 +75,16 @@ public sealed class SpriteCache : IDisposable
 
         wishes.Clear();
         Drop(unusedSince: frame - SweepFrames, evenIfAlone: Bytes > BudgetBytes);
+    }
+
+    private static Entry? Find(List<Entry> sizes, int width, int height)
+    {
+        foreach (Entry entry in sizes)
+        {
+            if (entry.Width == width && entry.Height == height) return entry;
+        }
+
+        return null;
     }
 
     private static int Roomy(int side) => Math.Min((int)MathF.Ceiling(side * GrowingRoom), LargestSide);
