@@ -51,7 +51,7 @@ public sealed unsafe class Sprite : ITexture
     {
         using var raster = new Raster(this, width, height);
         if (raster.Bands == 1) raster.Draw(0);
-        else Parallel.For(0, raster.Bands, SideBySide, band => raster.Draw(band));
+        else Parallel.For(0, raster.Bands, SideBySide, raster.Draw);
         return raster.Finish();
     }
 
@@ -76,7 +76,14 @@ public sealed unsafe class Sprite : ITexture
             Parallel.For(0, bands.Count, SideBySide, k =>
             {
                 (int picture, int band) = bands[k];
-                if (TryOrNull(() => rasters[picture]!.Draw(band)) is null) failed[picture] = true;
+                try
+                {
+                    rasters[picture]!.Draw(band);
+                }
+                catch (Exception)
+                {
+                    failed[picture] = true;
+                }
             });
             for (int i = 0; i < wanted.Count; i++)
             {
@@ -126,7 +133,7 @@ public sealed unsafe class Sprite : ITexture
         public int Bands { get; }
 
         /// <summary>Draws one band, clipped to its own rows. Bands may be drawn at once on several threads.</summary>
-        public Raster Draw(int band)
+        public void Draw(int band)
         {
             int top = info.Height * band / Bands, bottom = info.Height * (band + 1) / Bands;
             using var rows = new SKBitmap();
@@ -142,7 +149,6 @@ public sealed unsafe class Sprite : ITexture
 
             using SKPixmap drawn = rows.PeekPixels();
             if (!drawn.ComputeIsOpaque()) hasClear = true;
-            return this;
         }
 
         /// <summary>The image of the drawn bands, which owns the pixels from then on.</summary>

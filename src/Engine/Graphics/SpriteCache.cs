@@ -160,7 +160,7 @@ public sealed class SpriteCache : IDisposable
         {
             if (images[i] is not { } image) continue;
             List<Entry> sizes = entries[wanted[i].Sprite];
-            if (sizes.Exists(entry => entry.Width == image.Width && entry.Height == image.Height))
+            if (Find(sizes, image.Width, image.Height) is not null)
             {
                 image.Dispose();
                 continue;
