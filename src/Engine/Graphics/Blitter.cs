@@ -140,11 +140,11 @@ internal sealed unsafe partial class Blitter : IDisposable
                 }
                 else
                 {
-                    Widen(from[row], lastColumn, start, toImage.M11, upper);
+                    Widen(from[row], lastColumn, start, toImage.M11, width, upper);
                     isUpperEven = IsEven(upper, width);
                 }
 
-                Widen(from[Math.Min(row + 1, lastRow)], lastColumn, start, toImage.M11, lower);
+                Widen(from[Math.Min(row + 1, lastRow)], lastColumn, start, toImage.M11, width, lower);
                 (isLowerEven, isAlike, upperRow) = (IsEven(lower, width), upper.SequenceEqual(lower), row);
             }
 
@@ -180,6 +180,24 @@ internal sealed unsafe partial class Blitter : IDisposable
         return ((widened[last] ^ first) & Inside(width - last * Lanes)) == Ints.Zero;
     }
 
+    /// <summary>Whether a run of pixels holds one colour only.</summary>
+    private static bool IsOneColour(int* pixels, int count)
+    {
+        var first = Vector256.Create(*pixels);
+        int x = 0;
+        for (; x + Lanes <= count; x += Lanes)
+        {
+            if (Vector256.Load(pixels + x) != first) return false;
+        }
+
+        for (; x < count; x++)
+        {
+            if (pixels[x] != *pixels) return false;
+        }
+
+        return true;
+    }
+
     /// <summary>Lays a row of one colour: an opaque one, untinted, is written as it is, without reading what lies behind.</summary>
     private static void Even(Ints pixels, in Tint tint, int* write, int width)
     {
@@ -193,8 +211,31 @@ internal sealed unsafe partial class Blitter : IDisposable
     /// least sixteen wide hold; they are shuffled into place, which costs a fraction of gathering them one by one.
     /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Widen(int* row, int lastColumn, float start, float step, Span<Ints> widened)
+    private static void Widen(int* row, int lastColumn, float start, float step, int width, Span<Ints> widened)
     {
+        // The columns that the row's lanes draw on, found as the lanes below find them.
+        float end = start + (width - 1) * step;
+        int firstColumn = (int)Math.Clamp(start, 0, lastColumn);
+        int leftmost = (int)Math.Clamp(Math.Min(start, end), 0, lastColumn);
+        int rightmost = Math.Min((int)Math.Clamp(Math.Max(start, end), 0, lastColumn) + 1, lastColumn);
+        if (IsOneColour(row + leftmost, rightmost - leftmost + 1))
+        {
+            widened.Fill(Vector256.Create(row[leftmost]));
+            return;
+        }
+
+        // Laid pixel for pixel, as the sides of a sliced frame are across: each lane is its own column.
+        if (step == 1 && start == firstColumn && start + width - 1 <= lastColumn)
+        {
+            for (int i = 0; i < widened.Length; i++)
+            {
+                int column = firstColumn + i * Lanes;
+                widened[i] = Load(row + column, lastColumn + 1 - column);
+            }
+
+            return;
+        }
+
         bool isNear = step is > 0 and <= 1 && lastColumn >= 2 * Lanes - 1;
         for (int i = 0; i < widened.Length; i++)
         {

@@ -43,6 +43,9 @@ public sealed class BlitterTests
         // Stretched a little, as in a pop, and more, from a picture wide enough to be read a row at a time.
         { 30, 6, 1.05f, 1.1f, 0, 0.6f, 2.2f },
         { 20, 4, 1.7f, 3, 0, -1.3f, 4.4f },
+        // Pixel for pixel across and stretched down, as the sides of a sliced frame are, over the surface's edge and inside.
+        { 20, 4, 1, 3, 0, 2, 4.4f },
+        { 50, 4, 1, 2.5f, 0, -9, 1 },
         // Turned: over an edge, a picture one pixel wide, and one that hangs over the surface's far corner.
         { 7, 9, 1.8f, 1.8f, 30, 15, -2 },
         { 1, 5, 3, 3, 100, 20, 6 },
@@ -71,18 +74,20 @@ public sealed class BlitterTests
 
     /// <summary>
     /// Rows that show one colour all along, as a stretched frame's middle does, are laid as a whole, and two alike rows as
-    /// one; next to them rows that are neither, and, where the picture has alpha, a clear one.
+    /// one; next to them rows that are neither, one that is alike but for its first pixel, and, where the picture has alpha,
+    /// a clear one.
     /// </summary>
     [Theory, InlineData(SKAlphaType.Opaque), InlineData(SKAlphaType.Premul)]
     public void Rows_of_one_colour_or_alike_are_laid_as_Skia_draws_them(SKAlphaType alpha)
     {
-        const int Width = 4, Height = 7, Mixed = 2, Alike = 3, Clear = 4;
+        const int Width = 4, Height = 7, Mixed = 2, Alike = 3, Clear = 4, AllButFirst = 5;
         int rowBytes = (Width + PaddingPixels) * sizeof(int);
         byte[] pattern = Pattern(Width, Height, alpha, seed: 7);
         for (int y = 0; y < Height; y++)
         {
-            for (int x = 1; x < Width && y is not (Mixed or Alike); x++)
-                Array.Copy(pattern, y * rowBytes, pattern, y * rowBytes + x * sizeof(int), sizeof(int));
+            int from = y == AllButFirst ? 1 : 0;
+            for (int x = from + 1; x < Width && y is not (Mixed or Alike); x++)
+                Array.Copy(pattern, y * rowBytes + from * sizeof(int), pattern, y * rowBytes + x * sizeof(int), sizeof(int));
         }
 
         Array.Copy(pattern, Mixed * rowBytes, pattern, Alike * rowBytes, rowBytes);
@@ -90,15 +95,19 @@ public sealed class BlitterTests
         if (alpha == SKAlphaType.Premul) Array.Clear(pattern, Clear * rowBytes, Width * sizeof(int));
         using SKData data = SKData.CreateCopy(pattern);
         using var picture = SKImage.FromPixels(new SKImageInfo(Width, Height, SKColorType.Bgra8888, alpha), data, rowBytes);
-        var toPixels = new Matrix3x2(8.6f, 0, 0, 3.4f, 0.7f, 0.3f);
-        foreach (Color colour in new[] { Color.White, new Color(1, 0.6f, 0.2f, 0.8f) })
+        // Stretched, flipped, and pixel for pixel across.
+        Matrix3x2[] placings = [new(8.6f, 0, 0, 3.4f, 0.7f, 0.3f), new(-8.6f, 0, 0, 3.4f, 36, 0.3f), new(1, 0, 0, 3.4f, 2, 0.3f)];
+        foreach (Matrix3x2 toPixels in placings)
         {
-            using SKBitmap drawn = Drawn(picture, toPixels, Clip, colour, out bool blitted);
-            using SKBitmap expected = Drawn(picture, toPixels, Clip, colour, out _, bySkia: true);
+            foreach (Color colour in new[] { Color.White, new Color(1, 0.6f, 0.2f, 0.8f) })
+            {
+                using SKBitmap drawn = Drawn(picture, toPixels, Clip, colour, out bool blitted);
+                using SKBitmap expected = Drawn(picture, toPixels, Clip, colour, out _, bySkia: true);
 
-            Assert.Equal(Avx2.IsSupported, blitted);
-            (byte[] bytes, byte[] expectedBytes) = (drawn.Bytes, expected.Bytes);
-            for (int i = 0; i < bytes.Length; i++) Assert.InRange(bytes[i] - expectedBytes[i], -Rounding, Rounding);
+                Assert.Equal(Avx2.IsSupported, blitted);
+                (byte[] bytes, byte[] expectedBytes) = (drawn.Bytes, expected.Bytes);
+                for (int i = 0; i < bytes.Length; i++) Assert.InRange(bytes[i] - expectedBytes[i], -Rounding, Rounding);
+            }
         }
     }
 
