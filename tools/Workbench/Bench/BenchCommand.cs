@@ -51,7 +51,8 @@ internal sealed class BenchCommand : Command
     {
         using var trial = new FrameTrial(folder);
         Console.WriteLine($"Drawing with {trial.Surface}.");
-        List<FrameSample> shop = trial.Shop(), logic = trial.Shop(draws: false), eventful = trial.Eventful();
+        // The eventful run follows one that draws: after one that draws nothing, the reference's first frames are slow too.
+        List<FrameSample> shop = trial.Shop(), eventful = trial.Eventful(), logic = trial.Shop(draws: false);
         ReportAgainstReference("Median frame", shop, ShopRatio);
         ReportAgainstReference("Median frame, gun zoomed", trial.Zoomed(), ZoomedRatio);
         double slow = Percentile(eventful, 99, frame => frame.Milliseconds);
