@@ -82,7 +82,7 @@ internal sealed unsafe partial class Blitter : IDisposable
         bool isCopy = toPixels is { M11: 1, M12: 0, M21: 0, M22: 1 } && Vector2.Round(area.Min) == area.Min;
         if (isCopy) Copy(box, (int)area.Min.X, (int)area.Min.Y, new Tint(colour));
         else if (isTurned) TurnOrLay(image, toPixels, toImage, box, new Tint(colour));
-        else Stretch(box, toImage, new Tint(colour));
+        else Stretch(box, UprightInverse(toPixels), new Tint(colour));
         return true;
     }
 
@@ -91,6 +91,13 @@ internal sealed unsafe partial class Blitter : IDisposable
         target.Dispose();
         source.Dispose();
     }
+
+    /// <summary>
+    /// Inverts each axis on its own. The general inverse can leave a step of one a hair off, and a whole offset just beside
+    /// a whole number, and then a picture laid pixel for pixel across is no longer known for one.
+    /// </summary>
+    private static Matrix3x2 UprightInverse(in Matrix3x2 m) =>
+        new(1 / m.M11, 0, 0, 1 / m.M22, -m.M31 / m.M11, -m.M32 / m.M22);
 
     private static bool IsFinite(in Matrix3x2 m) => float.IsFinite(m.M11) && float.IsFinite(m.M12)
         && float.IsFinite(m.M21) && float.IsFinite(m.M22) && float.IsFinite(m.M31) && float.IsFinite(m.M32);
