@@ -12,7 +12,11 @@ public sealed class SpriteCache : IDisposable
 {
     private const int LargestSide = 4096;
     private const int FramesToSettle = 4;
-    private const int SettledPixelsPerFrame = 60_000;
+    /// <summary>
+    /// Roughly how many pixels of settled sizes one frame draws anew: a sprite or two. A panel's worth at once, when its
+    /// pop ends, would cost that frame a millisecond or more, and a detailed picture costs some 70 ns a pixel.
+    /// </summary>
+    private const int SettledPixelsPerFrame = 4_000;
     private const float LeastStandInShare = 0.8f;
     private const float GrowingRoom = 1.4f;
     private const long BudgetBytes = 12 << 20;

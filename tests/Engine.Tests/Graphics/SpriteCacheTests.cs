@@ -101,6 +101,30 @@ public sealed class SpriteCacheTests
         Assert.Equal(SKAlphaType.Premul, banded.AlphaType);
     }
 
+    /// <summary>
+    /// Sizes that settle in the same frame, as a panel's do when its pop ends, are drawn anew a few at a time, so that no
+    /// one frame draws them all; meanwhile the sizes before stand in, and every sprite gets its turn.
+    /// </summary>
+    [Fact]
+    public void Sizes_that_settle_together_are_drawn_a_few_in_each_frame()
+    {
+        using var cache = new SpriteCache();
+        Sprite[] sprites = [Art["a"], Art["b"], Art["rings"]];
+        cache.BeginFrame(exact: false);
+        foreach (Sprite sprite in sprites) cache.ImageOf(sprite, 56, 56);
+
+        var exactEachFrame = new List<int>();
+        for (int frame = 0; frame < 12; frame++)
+        {
+            cache.BeginFrame(exact: false);
+            exactEachFrame.Add(sprites.Count(sprite => cache.ImageOf(sprite, 60, 60).Width == 60));
+        }
+
+        Assert.Equal(3, exactEachFrame[^1]);
+        int firstSettled = exactEachFrame.FindIndex(count => count > 0);
+        Assert.InRange(exactEachFrame[firstSettled], 1, 2);
+    }
+
     private static SKColor Pixel(SKImage image, int x, int y)
     {
         using SKPixmap pixels = image.PeekPixels();
