@@ -251,8 +251,9 @@ internal sealed unsafe partial class Blitter : IDisposable
             Ints right = Vector256.Min(left + Ints.One, Vector256.Create(lastColumn));
             // The pixels read begin at the first column's left one, or end at the row's end: either way, all lie within.
             int first = Math.Min(left.ToScalar(), lastColumn + 1 - 2 * Lanes);
+            Ints firstRead = Vector256.Create(first);
             (Ints leftPixels, Ints rightPixels) = isNear
-                ? (Shuffled(row + first, left - Vector256.Create(first)), Shuffled(row + first, right - Vector256.Create(first)))
+                ? (Shuffled(row + first, left - firstRead), Shuffled(row + first, right - firstRead))
                 : (Gather(row, left), Gather(row, right));
             widened[i] = Mixed(leftPixels, rightPixels, Weights(u - Vector256.Floor(u)));
         }
