@@ -17,9 +17,9 @@ internal sealed class Scorecard(int measureWidth, int figureWidth, int targetWid
         if (!isMet) misses++;
     }
 
-    /// <summary>A figure shown beside its aim, with no verdict.</summary>
-    public void Note(string measure, string figure, string aim) =>
-        Console.WriteLine($"{Columns(measure, figure)}aim: {aim}");
+    /// <summary>A figure shown beside its aim, with no verdict; or alone, where it only helps to read the others.</summary>
+    public void Note(string measure, string figure, string? aim = null) =>
+        Console.WriteLine($"{Columns(measure, figure)}{(aim is null ? "" : $"aim: {aim}")}".TrimEnd());
 
     private string Columns(string measure, string figure) =>
         measure.PadRight(measureWidth) + figure.PadRight(figureWidth);

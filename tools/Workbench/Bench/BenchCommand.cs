@@ -57,6 +57,10 @@ internal sealed class BenchCommand : Command
         ReportAgainstReference("Median frame, gun zoomed", trial.Zoomed(), ZoomedRatio);
         double slow = Percentile(eventful, 99, frame => frame.Milliseconds);
         ReportRatio("99th percentile against the median", slow, Median(eventful), "ms", SlowFrameRatio);
+        // The bare scene has no events at all, so its spread is the machine's own.
+        double steady = Percentile(eventful, 99, frame => frame.ReferenceMilliseconds);
+        double usual = Percentile(eventful, 50, frame => frame.ReferenceMilliseconds);
+        scorecard.Note("  the same of the reference alongside", $"{steady:0.00} / {usual:0.00} ms = {steady / usual:0.00} x");
         ReportAgainstReference("Logic without drawing", logic, LogicRatio);
         double bytes = Percentile(shop, 50, frame => frame.AllocatedBytes);
         scorecard.Report("Allocation in the median frame", $"{bytes} bytes", "0 bytes", bytes == 0);
