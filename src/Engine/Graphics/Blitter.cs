@@ -214,8 +214,10 @@ internal sealed unsafe partial class Blitter : IDisposable
 
     /// <summary>Samples a row of the image under each column of the box, between the two pixels nearest.</summary>
     /// <remarks>
-    /// Where the image is not shrunk, eight columns draw on at most nine pixels in a row, which two plain loads of a row at
-    /// least sixteen wide hold; they are shuffled into place, which costs a fraction of gathering them one by one.
+    /// A sliced frame's rows mostly need no sampling: each row of its middle and of its top and bottom edges draws on pixels
+    /// of one colour, and its left and right sides are laid pixel for pixel across. Elsewhere, where the image is not
+    /// shrunk, eight columns draw on at most nine pixels in a row, which two plain loads of a row at least sixteen wide hold;
+    /// they are shuffled into place, which costs a fraction of gathering them one by one.
     /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Widen(int* row, int lastColumn, float start, float step, int width, Span<Ints> widened)
