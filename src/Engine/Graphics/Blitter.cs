@@ -66,7 +66,8 @@ internal sealed unsafe partial class Blitter : IDisposable
     }
 
     /// <param name="toPixels">Leads from the image's pixels to the surface's.</param>
-    public bool TryDraw(SKImage image, in Matrix3x2 toPixels, Rect clip, Color colour)
+    /// <param name="hidden">Pixels that something opaque will cover later in the frame, which are left alone.</param>
+    public bool TryDraw(SKImage image, in Matrix3x2 toPixels, Rect clip, Color colour, SKRectI hidden = default)
     {
         if (!Accepts(image)) return false;
         if (!IsFinite(toPixels) || !Matrix3x2.Invert(toPixels, out Matrix3x2 toImage)) return false;
@@ -80,10 +81,36 @@ internal sealed unsafe partial class Blitter : IDisposable
         if (box.Width <= 0 || box.Height <= 0) return true;
 
         bool isCopy = toPixels is { M11: 1, M12: 0, M21: 0, M22: 1 } && Vector2.Round(area.Min) == area.Min;
-        if (isCopy) Copy(box, (int)area.Min.X, (int)area.Min.Y, new Tint(colour));
-        else if (isTurned) TurnOrLay(image, toPixels, toImage, box, new Tint(colour));
-        else Stretch(box, UprightInverse(toPixels), new Tint(colour));
+        Matrix3x2 upright = isCopy || isTurned ? default : UprightInverse(toPixels);
+        var tint = new Tint(colour);
+        Span<SKRectI> parts = stackalloc SKRectI[4];
+        foreach (SKRectI part in parts[..Around(box, hidden, parts)])
+        {
+            if (isCopy) Copy(part, (int)area.Min.X, (int)area.Min.Y, tint);
+            else if (isTurned) TurnOrLay(image, toPixels, toImage, part, tint);
+            else Stretch(part, upright, tint);
+        }
+
         return true;
+    }
+
+    /// <summary>Splits a box into the bands above and below a hole, and the pieces left and right of it.</summary>
+    private static int Around(SKRectI box, SKRectI hole, Span<SKRectI> parts)
+    {
+        hole = new SKRectI(Math.Max(box.Left, hole.Left), Math.Max(box.Top, hole.Top), Math.Min(box.Right, hole.Right),
+            Math.Min(box.Bottom, hole.Bottom));
+        if (hole.Width <= 0 || hole.Height <= 0)
+        {
+            parts[0] = box;
+            return 1;
+        }
+
+        int count = 0;
+        if (hole.Top > box.Top) parts[count++] = new SKRectI(box.Left, box.Top, box.Right, hole.Top);
+        if (hole.Bottom < box.Bottom) parts[count++] = new SKRectI(box.Left, hole.Bottom, box.Right, box.Bottom);
+        if (hole.Left > box.Left) parts[count++] = new SKRectI(box.Left, hole.Top, hole.Left, hole.Bottom);
+        if (hole.Right < box.Right) parts[count++] = new SKRectI(hole.Right, hole.Top, box.Right, hole.Bottom);
+        return count;
     }
 
     public void Dispose()

@@ -55,7 +55,7 @@ public sealed partial class Painter
                 bool copies = fits && place.Width <= image.Width && place.Height <= image.Height;
                 var corner = Matrix3x2.CreateTranslation(place.Left, place.Top);
                 var shown = new Rect(Vector2.Max(visible.Min, Whole(pixels.Min)), Vector2.Min(visible.Max, Whole(pixels.Max)));
-                if (copies && blitter.TryDraw(image, corner, shown, colour.WithAlpha(colour.A * Opacity))) continue;
+                if (copies && blitter.TryDraw(image, corner, shown, colour.WithAlpha(colour.A * Opacity), Hidden)) continue;
 
                 SKRect source = copies ? SKRect.Create(place.Size) : SKRect.Create(image.Width, image.Height);
                 canvas.DrawImage(image, source, place, fits ? Copying : Smoothing, paint);
@@ -119,7 +119,7 @@ public sealed partial class Painter
 
                 var shown = new Rect(Vector2.Max(visible.Min, part.Min), Vector2.Min(visible.Max, part.Max));
                 Vector2 offset = part.Min - new Vector2(fromX[column], fromY[row]) * stretch;
-                blitter.TryDraw(image, new Matrix3x2(stretch.X, 0, 0, stretch.Y, offset.X, offset.Y), shown, colour);
+                blitter.TryDraw(image, new Matrix3x2(stretch.X, 0, 0, stretch.Y, offset.X, offset.Y), shown, colour, Hidden);
             }
         }
     }
@@ -158,7 +158,7 @@ public sealed partial class Painter
 
     private void Put(SKImage image, in Matrix3x2 toPixels, SKSamplingOptions sampling, Color colour)
     {
-        if (blitter.TryDraw(image, toPixels, visible, colour.WithAlpha(colour.A * Opacity))) return;
+        if (blitter.TryDraw(image, toPixels, visible, colour.WithAlpha(colour.A * Opacity), Hidden)) return;
 
         SetMatrix(toPixels);
         canvas.DrawImage(image, 0, 0, sampling, Tinted(colour));

@@ -21,6 +21,9 @@ public sealed partial class Painter : IDisposable
     private Matrix3x2 screenToPixels;
     private Matrix3x2 worldToPixels;
     private Rect visible;
+    private SKRectI hidden;
+    private SKCanvas? hiddenOn;
+    private Graphic? hidingUntil;
 
     internal SpriteCache Cache { get; } = new();
 
@@ -117,6 +120,47 @@ public sealed partial class Painter : IDisposable
     }
 
     internal void Clear(Color colour) => canvas.Clear(colour);
+
+    /// <summary>
+    /// Leaves alone, on the present target and until the cover is drawn, the pixels that the opaque middle of its sliced
+    /// sprite will cover: most of the shop behind a panel's card, for one. Only what is laid straight onto raster pixels
+    /// is left out; whatever else lies there, the cover paints over.
+    /// </summary>
+    /// <returns>The pixels left alone.</returns>
+    internal SKRectI HideUntil(Image? shownWhole)
+    {
+        (hidden, hiddenOn, hidingUntil) = (default, null, null);
+        if (shownWhole?.Sprite is not { HasBorder: true } sprite) return default;
+
+        Look(Matrix3x2.Identity);
+        Matrix3x2 toPixels = shownWhole.Transform.ToWorld * worldToPixels;
+        if (!IsUpright(toPixels)) return default;
+
+        // As the slices are laid out; the rim allows for their edges' rounding, for a stand-in's slightly other borders,
+        // and for the smoothing that reaches one pixel across an edge.
+        const float Rim = 3;
+        Rect area = shownWhole.Rect.Area, pixels = area.Through(toPixels);
+        SKRect border = sprite.Border;
+        Vector2 room = area.Size / new Vector2(border.Left + border.Right, border.Top + border.Bottom);
+        Vector2 scale = ScaleOf(toPixels) * Math.Min(1, Math.Min(room.X, room.Y));
+        Vector2 min = pixels.Min + new Vector2(border.Left, border.Top) * scale + new Vector2(Rim);
+        Vector2 max = pixels.Max - new Vector2(border.Right, border.Bottom) * scale - new Vector2(Rim);
+        if (!float.IsFinite(min.X + min.Y + max.X + max.Y) || min.X >= max.X || min.Y >= max.Y) return default;
+
+        hidden = new SKRectI(
+            (int)MathF.Ceiling(min.X), (int)MathF.Ceiling(min.Y), (int)MathF.Floor(max.X), (int)MathF.Floor(max.Y));
+        (hiddenOn, hidingUntil) = (canvas, shownWhole);
+        return hidden;
+    }
+
+    /// <summary>Tells that a graphic is about to be drawn: once the cover is, nothing more is hidden.</summary>
+    internal void Reach(Graphic graphic)
+    {
+        if (graphic == hidingUntil) (hidden, hiddenOn, hidingUntil) = (default, null, null);
+    }
+
+    /// <summary>The pixels left alone on the present target, if any. A still picture being made is another target.</summary>
+    private SKRectI Hidden => canvas == hiddenOn ? hidden : default;
 
     /// <summary>Lays an opaque picture of the whole target over it, pixel for pixel.</summary>
     internal void Cover(SKImage picture) => Put(picture, Matrix3x2.Identity, Copying, Color.White);

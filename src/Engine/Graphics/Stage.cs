@@ -17,6 +17,12 @@ public sealed class Stage : IDisposable
     internal OrderedList<Renderer> Renderers { get; } = new(static (a, b) =>
         (a.SortingLayer, a.SortingOrder, a.CreationOrder).CompareTo((b.SortingLayer, b.SortingOrder, b.CreationOrder)));
 
+    /// <summary>The live images whose middle is opaque throughout.</summary>
+    internal List<Image> Covers { get; } = [];
+
+    /// <summary>The pixels that were left for a cover in the last frame: for tests.</summary>
+    internal SKRectI Hidden { get; private set; }
+
     /// <summary>The render textures that hold a surface.</summary>
     internal HashSet<RenderTexture> Textures { get; } = [];
 
@@ -50,11 +56,48 @@ public sealed class Stage : IDisposable
         }
 
         painter.Begin(screen, Screen.Size);
+        Hidden = painter.HideUntil(CoverShownWhole(Math.Max(firstSeen, 0)));
         if (firstSeen < 0) painter.Clear(Color.Black);
         for (int i = Math.Max(firstSeen, 0); i < Views.Count; i++)
         {
             if (Views[i] is not Camera { Target: not null }) Draw(Views[i], screen);
         }
+    }
+
+    /// <summary>A cover that will be drawn whole this frame, opaque and uncut, over all the views before its canvas.</summary>
+    private Image? CoverShownWhole(int firstDrawn)
+    {
+        foreach (Image cover in Covers)
+        {
+            if (cover is { Color.A: >= 1, Fill: >= 1, Material: null } && cover.Owner.Get<Button>() is null or { Tint.A: >= 1 }
+                && CanvasDrawingWhole(cover.Owner) is { } canvas && IndexOf(canvas) >= firstDrawn)
+                return cover;
+        }
+
+        return null;
+    }
+
+    /// <summary>The canvas that draws an element at full opacity and with nothing cut from it, if there is one.</summary>
+    private static Canvas? CanvasDrawingWhole(SceneObject element)
+    {
+        for (SceneObject? at = element; at is not null; at = at.Parent)
+        {
+            if (!at.IsActive || at.Transform.LocalScale.Y == 0 || at.Get<CanvasGroup>() is { Alpha: < 1 }) return null;
+            if (at != element && at.Get<Clipper>() is not null) return null;
+            if (at.Get<Canvas>() is { } canvas) return canvas.IsLive ? canvas : null;
+        }
+
+        return null;
+    }
+
+    private int IndexOf(View view)
+    {
+        for (int i = 0; i < Views.Count; i++)
+        {
+            if (Views[i] == view) return i;
+        }
+
+        return -1;
     }
 
     private IEnumerable<T> Of<T>()

@@ -46,7 +46,11 @@ public sealed class Canvas : View
         if (opacity <= 0) return;
 
         painter.Opacity = opacity;
-        if (element.Get<Graphic>() is { IsLive: true, Alpha: > 0 } graphic) graphic.TryDraw(painter);
+        if (element.Get<Graphic>() is { IsLive: true, Alpha: > 0 } graphic)
+        {
+            painter.Reach(graphic);
+            graphic.TryDraw(painter);
+        }
 
         using Painter.Confinement inside =
             element.Get<Clipper>() is null ? default : painter.Confine(element.Rect.Area, element.Transform.ToWorld);

@@ -8,11 +8,29 @@ public sealed class Image : Graphic
     /// <summary>The share of the width that is shown, from the left.</summary>
     public float Fill { get; set => field = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1); } = 1;
 
+    /// <summary>
+    /// Whether the middle of its sliced sprite is opaque throughout. While the image is shown whole and upright, the raster
+    /// then leaves out what its middle will cover.
+    /// </summary>
+    public bool IsSolidInside
+    {
+        get;
+        set
+        {
+            field = value;
+            if (IsLive) Enlist();
+        }
+    }
+
     /// <summary>Gives the rectangle the sprite's own size.</summary>
     public void SetNativeSize()
     {
         if (Sprite is not null) Rect.SizeDelta = Sprite.PixelSize;
     }
+
+    protected override void OnEnabled() => Enlist();
+
+    protected override void OnDisabled() => Enlist();
 
     protected internal override void Draw(Painter painter)
     {
@@ -41,5 +59,12 @@ public sealed class Image : Graphic
         {
             painter.Draw(sprite, area, toWorld, colour, Material);
         }
+    }
+
+    private void Enlist()
+    {
+        List<Image> covers = App.Current.Stage.Covers;
+        covers.Remove(this);
+        if (IsSolidInside && IsLive) covers.Add(this);
     }
 }
