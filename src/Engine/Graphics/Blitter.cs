@@ -83,34 +83,16 @@ internal sealed unsafe partial class Blitter : IDisposable
         bool isCopy = toPixels is { M11: 1, M12: 0, M21: 0, M22: 1 } && Vector2.Round(area.Min) == area.Min;
         Matrix3x2 upright = isCopy || isTurned ? default : UprightInverse(toPixels);
         var tint = new Tint(colour);
-        Span<SKRectI> parts = stackalloc SKRectI[4];
-        foreach (SKRectI part in parts[..Around(box, hidden, parts)])
+        Span<Rect> parts = stackalloc Rect[4];
+        foreach (Rect piece in parts[..Of(box).Outside(Of(hidden), parts)])
         {
+            var part = new SKRectI((int)piece.Min.X, (int)piece.Min.Y, (int)piece.Max.X, (int)piece.Max.Y);
             if (isCopy) Copy(part, (int)area.Min.X, (int)area.Min.Y, tint);
             else if (isTurned) TurnOrLay(image, toPixels, toImage, part, tint);
             else Stretch(part, upright, tint);
         }
 
         return true;
-    }
-
-    /// <summary>Splits a box into the bands above and below a hole, and the pieces left and right of it.</summary>
-    private static int Around(SKRectI box, SKRectI hole, Span<SKRectI> parts)
-    {
-        hole = new SKRectI(Math.Max(box.Left, hole.Left), Math.Max(box.Top, hole.Top), Math.Min(box.Right, hole.Right),
-            Math.Min(box.Bottom, hole.Bottom));
-        if (hole.Width <= 0 || hole.Height <= 0)
-        {
-            parts[0] = box;
-            return 1;
-        }
-
-        int count = 0;
-        if (hole.Top > box.Top) parts[count++] = new SKRectI(box.Left, box.Top, box.Right, hole.Top);
-        if (hole.Bottom < box.Bottom) parts[count++] = new SKRectI(box.Left, hole.Bottom, box.Right, box.Bottom);
-        if (hole.Left > box.Left) parts[count++] = new SKRectI(box.Left, hole.Top, hole.Left, hole.Bottom);
-        if (hole.Right < box.Right) parts[count++] = new SKRectI(hole.Right, hole.Top, box.Right, hole.Bottom);
-        return count;
     }
 
     public void Dispose()
@@ -134,6 +116,8 @@ internal sealed unsafe partial class Blitter : IDisposable
     /// The conversion saturates, so that an edge far beyond the surface only stays beyond it. It truncates, which rounds a
     /// negative number up; that does no harm, as the surface begins at zero.
     /// </remarks>
+    private static Rect Of(SKRectI box) => new(box.Left, box.Top, box.Right, box.Bottom);
+
     private static SKRectI Rounded(Vector2 min, Vector2 max) =>
         new((int)(min.X + 0.5f), (int)(min.Y + 0.5f), (int)(max.X + 0.5f), (int)(max.Y + 0.5f));
 

@@ -43,7 +43,18 @@ public sealed partial class Painter : IDisposable
 
     public void Fill(Rect area, in Matrix3x2 toWorld, Color colour)
     {
-        Prepare(toWorld * worldToPixels, colour, 0);
+        Matrix3x2 toPixels = toWorld * worldToPixels;
+        if (Hidden is { Width: > 0 } hole && IsUpright(toPixels))
+        {
+            // A veil over the whole screen, say, goes around the card that hides its middle.
+            Prepare(Matrix3x2.Identity, colour, 0);
+            Span<Rect> parts = stackalloc Rect[4];
+            int count = area.Through(toPixels).Outside(new Rect(hole.Left, hole.Top, hole.Right, hole.Bottom), parts);
+            foreach (Rect part in parts[..count]) canvas.DrawRect(ToSkia(part), shapePaint);
+            return;
+        }
+
+        Prepare(toPixels, colour, 0);
         canvas.DrawRect(ToSkia(area), shapePaint);
     }
 

@@ -20,6 +20,25 @@ public readonly record struct Rect(Vector2 Min, Vector2 Max)
 
     public Rect Grown(float margin) => new(Min - new Vector2(margin), Max + new Vector2(margin));
 
+    /// <summary>Splits the rectangle into the bands on either side of a hole in it, and the pieces beside the hole.</summary>
+    /// <returns>How many pieces there are: one, the whole rectangle, where the hole misses it.</returns>
+    public int Outside(Rect hole, Span<Rect> parts)
+    {
+        hole = new Rect(Vector2.Max(Min, hole.Min), Vector2.Min(Max, hole.Max));
+        if (hole.Width <= 0 || hole.Height <= 0)
+        {
+            parts[0] = this;
+            return 1;
+        }
+
+        int count = 0;
+        if (hole.Min.Y > Min.Y) parts[count++] = this with { Max = new Vector2(Max.X, hole.Min.Y) };
+        if (hole.Max.Y < Max.Y) parts[count++] = this with { Min = new Vector2(Min.X, hole.Max.Y) };
+        if (hole.Min.X > Min.X) parts[count++] = new Rect(new Vector2(Min.X, hole.Min.Y), new Vector2(hole.Min.X, hole.Max.Y));
+        if (hole.Max.X < Max.X) parts[count++] = new Rect(new Vector2(hole.Max.X, hole.Min.Y), new Vector2(Max.X, hole.Max.Y));
+        return count;
+    }
+
     /// <summary>The point at a fraction of the width and height, from the bottom left.</summary>
     public Vector2 PointAt(Vector2 fraction) => Min + Size * fraction;
 

@@ -18,7 +18,9 @@ public sealed class CoverTests : SandboxTest
     private readonly SpriteRenderer backdrop;
     private readonly Image card;
 
-    /// <summary>A still backdrop, an upright and a turned sprite that reach out from under a card, and the card.</summary>
+    /// <summary>
+    /// A still backdrop, an upright and a turned sprite that reach out from under a card, a veil over them all, and the card.
+    /// </summary>
     public CoverTests()
     {
         Thing("Camera").Add(new Camera
@@ -32,7 +34,8 @@ public sealed class CoverTests : SandboxTest
         Square(Green, 0, size: 3).Owner.At(0, 2.5f);
         Square(Blue, 0, size: 2).Owner.At(1.5f, -1).Transform.LocalAngle = 30;
         card = new Image { Sprite = Art["card"], IsSolidInside = true };
-        Show(Element("Card", 400, 500).At(0, 0).With(card));
+        Image veil = new() { Color = new Color(0, 0, 0.2f, 0.6f) };
+        Show(Element("Veil", Screen.Width, Screen.Height).With(veil), Element("Card", 400, 500).With(card));
     }
 
     public static TheoryData<string> Shows => ["at rest", "popping", "faded", "turned", "cut by its parent", "see-through"];
@@ -72,7 +75,8 @@ public sealed class CoverTests : SandboxTest
 
         card.Owner.Hide();
         using SKBitmap screen = Box.Render();
-        Assert.Equal((SKColor)Green, screen.GetPixel((int)Centre.X - 120, (int)Centre.Y + 150));
+        int y = (int)Centre.Y + 150;
+        Assert.Equal(screen.GetPixel((int)Centre.X - 250, y), screen.GetPixel((int)Centre.X - 120, y));
     }
 
     private SKBitmap DrawFrame()
