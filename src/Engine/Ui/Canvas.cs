@@ -52,9 +52,13 @@ public sealed class Canvas : View
             graphic.TryDraw(painter);
         }
 
-        using Painter.Confinement inside =
-            element.Get<Clipper>() is null ? default : painter.Confine(element.Rect.Area, element.Transform.ToWorld);
-        for (int i = 0; i < element.Children.Count; i++) Draw(element.Children[i], painter, opacity);
+        bool clips = element.Get<Clipper>() is not null;
+        using Painter.Confinement inside = clips ? painter.Confine(element.Rect.Area, element.Transform.ToWorld) : default;
+        Carousel? pages = clips ? element.Parent?.Get<Carousel>() : null;
+        for (int i = 0; i < element.Children.Count; i++)
+        {
+            if (pages?.IsOutOfView(element, i) != true) Draw(element.Children[i], painter, opacity);
+        }
     }
 
     private static SceneObject? ElementAt(SceneObject element, Vector2 point)

@@ -2,7 +2,8 @@ namespace BrassAndBarrel.Engine;
 
 /// <summary>
 /// Shows one page at a time, and snaps to a page after a drag or a turn of the wheel. The pages are the children of
-/// its child "Viewport"; it makes them as wide as that, and sets them side by side.
+/// its child "Viewport"; it makes them as wide as that, and sets them side by side. What a page shows keeps to its width,
+/// so that a page a whole width away or more is not drawn.
 /// </summary>
 public sealed class Carousel : Component, IDragHandler, IWheelHandler
 {
@@ -42,6 +43,9 @@ public sealed class Carousel : Component, IDragHandler, IWheelHandler
     private int LastIndex => Math.Max(0, (Viewport?.Children.Count ?? 0) - 1);
 
     public void Next() => SelectedIndex++;
+
+    /// <summary>Whether an element is the viewport, and its page at an index lies wholly beside it.</summary>
+    internal bool IsOutOfView(SceneObject viewport, int page) => MathF.Abs(page - position) >= 1 && viewport == Viewport;
 
     public void Previous() => SelectedIndex--;
 
