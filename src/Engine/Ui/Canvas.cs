@@ -38,7 +38,8 @@ public sealed class Canvas : View
     private static bool IsFaded(SceneObject? element) =>
         element is not null && (element.Get<CanvasGroup>()?.Alpha < 1 || IsFaded(element.Parent));
 
-    private static void Draw(SceneObject element, Painter painter, float opacity)
+    /// <param name="holdsItems">Whether the element is the content of a scroll view.</param>
+    private static void Draw(SceneObject element, Painter painter, float opacity, bool holdsItems = false)
     {
         if (!element.IsActive || element.Transform.LocalScale.Y == 0) return;
 
@@ -55,9 +56,12 @@ public sealed class Canvas : View
         bool clips = element.Get<Clipper>() is not null;
         using Painter.Confinement inside = clips ? painter.Confine(element.Rect.Area, element.Transform.ToWorld) : default;
         Carousel? pages = clips ? element.Parent?.Get<Carousel>() : null;
+        ScrollView? list = clips ? element.Get<ScrollView>() ?? element.Parent?.Get<ScrollView>() : null;
         for (int i = 0; i < element.Children.Count; i++)
         {
-            if (pages?.IsOutOfView(element, i) != true) Draw(element.Children[i], painter, opacity);
+            SceneObject child = element.Children[i];
+            if (pages?.IsOutOfView(element, i) == true || (holdsItems && !ScrollView.IsNearView(child, painter))) continue;
+            Draw(child, painter, opacity, holdsItems: list?.Content == child.Rect);
         }
     }
 

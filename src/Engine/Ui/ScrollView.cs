@@ -1,8 +1,14 @@
 namespace BrassAndBarrel.Engine;
 
-/// <summary>Scrolls a tall content, which hangs from the top of its parent, the viewport, by drag and by wheel.</summary>
+/// <summary>
+/// Scrolls a tall content, which hangs from the top of its parent, the viewport, by drag and by wheel. What an item of the
+/// content shows keeps within <see cref="ItemReach"/> of its rectangle, so that an item further from the view is not drawn.
+/// </summary>
 public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 {
+    /// <summary>How far, in its own units, what an item shows may stand out of its rectangle: a badge on its corner, say.</summary>
+    public const float ItemReach = 100;
+
     private const float UnitsPerNotch = 220;
 
     private readonly Momentum momentum = new();
@@ -14,6 +20,10 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
     public bool Inertia { get; set; } = true;
 
     private float Reach => Math.Max(0, Content.Size.Y - Content.Owner.Parent!.Rect.Size.Y);
+
+    /// <summary>Whether an item may show within the part of the view that is drawn on.</summary>
+    internal static bool IsNearView(SceneObject item, Painter painter) =>
+        painter.CanSee(item.Rect.Area.Grown(ItemReach), item.Transform.ToWorld);
 
     bool IDragHandler.Accepts(Vector2 direction) => Reach > 0 && MathF.Abs(direction.Y) >= MathF.Abs(direction.X) / 2;
 
