@@ -89,7 +89,7 @@ internal sealed unsafe partial class Blitter : IDisposable
             var part = new SKRectI((int)piece.Min.X, (int)piece.Min.Y, (int)piece.Max.X, (int)piece.Max.Y);
             if (isCopy) Copy(part, (int)area.Min.X, (int)area.Min.Y, tint);
             else if (isTurned) TurnOrLay(image, toPixels, toImage, part, tint);
-            else Stretch(part, upright, tint);
+            else Stretch(part, upright, tint, box.Left);
         }
 
         return true;
@@ -116,10 +116,10 @@ internal sealed unsafe partial class Blitter : IDisposable
     /// The conversion saturates, so that an edge far beyond the surface only stays beyond it. It truncates, which rounds a
     /// negative number up; that does no harm, as the surface begins at zero.
     /// </remarks>
-    private static Rect Of(SKRectI box) => new(box.Left, box.Top, box.Right, box.Bottom);
-
     private static SKRectI Rounded(Vector2 min, Vector2 max) =>
         new((int)(min.X + 0.5f), (int)(min.Y + 0.5f), (int)(max.X + 0.5f), (int)(max.Y + 0.5f));
+
+    private static Rect Of(SKRectI box) => new(box.Left, box.Top, box.Right, box.Bottom);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Copy(SKRectI box, int left, int top, Tint tint)
@@ -135,16 +135,20 @@ internal sealed unsafe partial class Blitter : IDisposable
     }
 
     /// <summary>In an upright picture, each row of the image is widened once, for all the rows that it shows in.</summary>
+    /// <param name="left">
+    /// Where the columns are counted from. A part of a box beside a hole counts from the box's own left, so that each column
+    /// is sampled exactly as it is in the whole box.
+    /// </param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Stretch(SKRectI box, Matrix3x2 toImage, Tint tint)
+    private void Stretch(SKRectI box, Matrix3x2 toImage, Tint tint, int left)
     {
         Rows from = new(source), to = new(target);
         (int lastColumn, int lastRow, int width) = (source.Width - 1, source.Height - 1, box.Width);
         int groups = (width + Lanes - 1) / Lanes, upperRow = int.MinValue;
         Span<Ints> upper = stackalloc Ints[groups], lower = stackalloc Ints[groups];
         bool isUpperEven = false, isLowerEven = false, isAlike = false;
-        // Where the middle of the box's first column falls in the image, measured from the middle of its first pixel.
-        float start = (box.Left + 0.5f) * toImage.M11 + toImage.M31 - 0.5f;
+        // Where the middle of the first column counted falls in the image, measured from the middle of its first pixel.
+        var columns = new Columns((left + 0.5f) * toImage.M11 + toImage.M31 - 0.5f, toImage.M11, box.Left - left, width);
         for (int y = box.Top; y < box.Bottom; y++)
         {
             float v = Math.Clamp((y + 0.5f) * toImage.M22 + toImage.M32 - 0.5f, 0, lastRow);
@@ -158,11 +162,11 @@ internal sealed unsafe partial class Blitter : IDisposable
                 }
                 else
                 {
-                    Widen(from[row], lastColumn, start, toImage.M11, width, upper);
+                    Widen(from[row], lastColumn, columns, upper);
                     isUpperEven = IsEven(upper, width);
                 }
 
-                Widen(from[Math.Min(row + 1, lastRow)], lastColumn, start, toImage.M11, width, lower);
+                Widen(from[Math.Min(row + 1, lastRow)], lastColumn, columns, lower);
                 (isLowerEven, isAlike, upperRow) = (IsEven(lower, width), upper.SequenceEqual(lower), row);
             }
 
@@ -231,10 +235,11 @@ internal sealed unsafe partial class Blitter : IDisposable
     /// they are shuffled into place, which costs a fraction of gathering them one by one.
     /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Widen(int* row, int lastColumn, float start, float step, int width, Span<Ints> widened)
+    private static void Widen(int* row, int lastColumn, in Columns columns, Span<Ints> widened)
     {
+        (float origin, float step, int skipped, int width) = columns;
         // The columns that the row's lanes draw on, found as the lanes below find them.
-        float end = start + (width - 1) * step;
+        float start = origin + skipped * step, end = origin + (skipped + width - 1) * step;
         int firstColumn = (int)Math.Clamp(start, 0, lastColumn);
         int leftmost = (int)Math.Clamp(Math.Min(start, end), 0, lastColumn);
         int rightmost = Math.Min((int)Math.Clamp(Math.Max(start, end), 0, lastColumn) + 1, lastColumn);
@@ -259,7 +264,8 @@ internal sealed unsafe partial class Blitter : IDisposable
         bool isNear = step is > 0 and <= 1 && lastColumn >= 2 * Lanes - 1;
         for (int i = 0; i < widened.Length; i++)
         {
-            Floats u = Within(Vector256.Create(start) + (Floats.Indices + Vector256.Create((float)i * Lanes)) * step, lastColumn);
+            Floats lanes = Floats.Indices + Vector256.Create((float)(i * Lanes + skipped));
+            Floats u = Within(Vector256.Create(origin) + lanes * step, lastColumn);
             Ints left = Avx.ConvertToVector256Int32WithTruncation(u);
             Ints right = Vector256.Min(left + Ints.One, Vector256.Create(lastColumn));
             // The pixels read begin at the first column's left one, or end at the row's end: either way, all lie within.
@@ -271,6 +277,12 @@ internal sealed unsafe partial class Blitter : IDisposable
             widened[i] = Mixed(leftPixels, rightPixels, Weights(u - Vector256.Floor(u)));
         }
     }
+
+    /// <summary>
+    /// The columns of a box to sample, <paramref name="Width"/> of them after the <paramref name="Skipped"/> first; where the
+    /// middle of the first counted column falls in the image, and how far apart the columns fall there.
+    /// </summary>
+    private readonly record struct Columns(float Origin, float Step, int Skipped, int Width);
 
     /// <summary>The pixels at offsets of up to fifteen from a place, each in its lane.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

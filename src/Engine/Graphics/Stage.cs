@@ -62,6 +62,9 @@ public sealed class Stage : IDisposable
         {
             if (Views[i] is not Camera { Target: not null }) Draw(Views[i], screen);
         }
+
+        // A cover that a failing view kept from being drawn hides nothing in the next frame, nor elsewhere.
+        painter.HideUntil(null);
     }
 
     /// <summary>A cover that will be drawn whole this frame, opaque and uncut, over all the views before its canvas.</summary>
@@ -69,22 +72,7 @@ public sealed class Stage : IDisposable
     {
         foreach (Image cover in Covers)
         {
-            if (cover is { Color.A: >= 1, Fill: >= 1, Material: null } && cover.Owner.Get<Button>() is null or { Tint.A: >= 1 }
-                && CanvasDrawingWhole(cover.Owner) is { } canvas && IndexOf(canvas) >= firstDrawn)
-                return cover;
-        }
-
-        return null;
-    }
-
-    /// <summary>The canvas that draws an element at full opacity and with nothing cut from it, if there is one.</summary>
-    private static Canvas? CanvasDrawingWhole(SceneObject element)
-    {
-        for (SceneObject? at = element; at is not null; at = at.Parent)
-        {
-            if (!at.IsActive || at.Transform.LocalScale.Y == 0 || at.Get<CanvasGroup>() is { Alpha: < 1 }) return null;
-            if (at != element && at.Get<Clipper>() is not null) return null;
-            if (at.Get<Canvas>() is { } canvas) return canvas.IsLive ? canvas : null;
+            if (cover.IsDrawnSolid && Canvas.DrawingWhole(cover.Owner) is { } canvas && IndexOf(canvas) >= firstDrawn) return cover;
         }
 
         return null;

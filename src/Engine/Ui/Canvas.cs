@@ -35,6 +35,19 @@ public sealed class Canvas : View
         FitScreen();
     }
 
+    /// <summary>The canvas that draws an element at full opacity and with nothing cut from it, if there is one.</summary>
+    internal static Canvas? DrawingWhole(SceneObject element)
+    {
+        for (SceneObject? at = element; at is not null; at = at.Parent)
+        {
+            if (!at.IsActive || at.Transform.LocalScale.Y == 0 || at.Get<CanvasGroup>() is { Alpha: < 1 }) return null;
+            if (at != element && at.Get<Clipper>() is not null) return null;
+            if (at.Get<Canvas>() is { } canvas) return canvas.IsLive ? canvas : null;
+        }
+
+        return null;
+    }
+
     private static bool IsFaded(SceneObject? element) =>
         element is not null && (element.Get<CanvasGroup>()?.Alpha < 1 || IsFaded(element.Parent));
 

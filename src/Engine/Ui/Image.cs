@@ -28,6 +28,17 @@ public sealed class Image : Graphic
         if (Sprite is not null) Rect.SizeDelta = Sprite.PixelSize;
     }
 
+    /// <summary>Whether it draws as it stands an opaque sprite whose middle is solid, which hides what lies behind it.</summary>
+    internal bool IsDrawnSolid
+    {
+        get
+        {
+            (Sprite? sprite, Color colour) = Shown(Owner.Get<Button>());
+            return IsSolidInside && sprite == Sprite && sprite is { HasBorder: true } && colour.A >= 1 && Fill >= 1
+                && Material is null;
+        }
+    }
+
     protected override void OnEnabled() => Enlist();
 
     protected override void OnDisabled() => Enlist();
@@ -36,9 +47,7 @@ public sealed class Image : Graphic
     {
         if (Fill <= 0) return;
 
-        Button? button = Owner.Get<Button>();
-        Sprite? sprite = button is { Interactable: false, DisabledSprite: { } disabled } ? disabled : Sprite;
-        Color colour = Color * (button?.Tint ?? Color.White);
+        (Sprite? sprite, Color colour) = Shown(Owner.Get<Button>());
         Matrix3x2 toWorld = Transform.ToWorld;
         Rect area = Rect.Area;
         Rect filled = area with { Max = area.PointAt(new Vector2(Fill, 1)) };
@@ -60,6 +69,9 @@ public sealed class Image : Graphic
             painter.Draw(sprite, area, toWorld, colour, Material);
         }
     }
+
+    private (Sprite? Sprite, Color Colour) Shown(Button? button) =>
+        (button is { Interactable: false, DisabledSprite: { } disabled } ? disabled : Sprite, Color * (button?.Tint ?? Color.White));
 
     private void Enlist()
     {

@@ -111,6 +111,41 @@ public sealed class BlitterTests
         }
     }
 
+    /// <summary>
+    /// Around pixels that a cover will paint over later, a picture is laid exactly as it is whole: copied, stretched, shrunk
+    /// and turned, with the hole inside it, over one of its edges, and past it altogether.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(1f, 1f, 0f, 12, 5, 14, 12)]
+    [InlineData(2.71f, 1.37f, 0f, 12, 5, 14, 12)]
+    [InlineData(1.05f, 1.1f, 0f, 0, 8, 40, 4)]
+    [InlineData(0.63f, 0.8f, 0f, 20, 0, 30, 30)]
+    [InlineData(3.17f, 1.37f, 0f, 7, 5, 9, 12)]
+    [InlineData(1.73f, 1.37f, 0f, 5, 5, 3, 12)]
+    [InlineData(0.913f, 1.37f, 0f, 4, 5, 11, 12)]
+    [InlineData(1.3f, 2.2f, 0f, 13, 5, 6, 12)]
+    [InlineData(1.8f, 1.8f, 25f, 10, 6, 12, 8)]
+    public void A_picture_is_laid_around_a_hole_as_it_is_whole(float scaleX, float scaleY, float angle, int x, int y, int w, int h)
+    {
+        Skip.IfNot(Avx2.IsSupported);
+        Matrix3x2 toPixels = Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateRotation(float.DegreesToRadians(angle))
+            * Matrix3x2.CreateTranslation(0.37f, 1.6f);
+        var hole = SKRectI.Create(x, y, w, h);
+        using SKImage picture = Picture(23, 13, SKAlphaType.Premul);
+        using SKBitmap whole = Drawn(picture, toPixels, Clip, Color.White, out _);
+        using SKBitmap around = Drawn(picture, toPixels, Clip, Color.White, out _, hole: hole);
+        using SKBitmap untouched = Drawn(picture, Matrix3x2.CreateTranslation(-99, -99), Clip, Color.White, out _);
+
+        for (int row = 0; row < TargetHeight; row++)
+        {
+            for (int column = 0; column < TargetWidth; column++)
+            {
+                SKBitmap expected = hole.Contains(column, row) ? untouched : whole;
+                Assert.Equal(expected.GetPixel(column, row), around.GetPixel(column, row));
+            }
+        }
+    }
+
     // A matrix that is not finite, or a picture far away, is left to Skia or clipped away, and throws nothing.
     [Theory]
     [InlineData(float.NaN, 0, 0, 1, 3, 3)]
@@ -230,7 +265,8 @@ public sealed class BlitterTests
         return SKImage.FromPixels(new SKImageInfo(width, height, SKColorType.Bgra8888, alpha), data, (width + PaddingPixels) * 4);
     }
 
-    private static SKBitmap Drawn(SKImage picture, Matrix3x2 toPixels, Rect clip, Color colour, out bool blitted, bool bySkia = false)
+    private static SKBitmap Drawn(
+        SKImage picture, Matrix3x2 toPixels, Rect clip, Color colour, out bool blitted, bool bySkia = false, SKRectI hole = default)
     {
         var bitmap = new SKBitmap(new SKImageInfo(TargetWidth, TargetHeight, SKColorType.Bgra8888), Stride * sizeof(int));
         byte[] backdrop = Pattern(TargetWidth, TargetHeight, SKAlphaType.Premul, seed: 5);
@@ -240,7 +276,7 @@ public sealed class BlitterTests
         using var blitter = new Blitter();
         if (!bySkia) blitter.Begin(surface.Canvas);
 
-        blitted = !bySkia && blitter.TryDraw(picture, toPixels, clip, colour);
+        blitted = !bySkia && blitter.TryDraw(picture, toPixels, clip, colour, hole);
         if (blitted) return bitmap;
 
         // As the painter draws it.

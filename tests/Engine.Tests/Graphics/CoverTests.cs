@@ -13,9 +13,13 @@ public sealed class CoverTests : SandboxTest
         <symbol id="card" viewBox="0 0 60 60" data-border="20 20 20 20">
           <rect width="60" height="60" rx="18" fill="#fff" opacity="0.5"/><rect x="10" y="10" width="40" height="40" fill="#fc8"/>
         </symbol>
+        <symbol id="stripes" viewBox="0 0 100 20"><rect width="100" height="20" fill="#36c"/>
+          <path d="M3 0h2v20h-2zM11 0h5v20h-5zM23 0h1v20h-1zM37 0h7v20h-7zM52 0h3v20h-3zM70 0h2v20h-2zM88 0h4v20h-4z" fill="#fc3"/>
+        </symbol>
+        <symbol id="pane" viewBox="0 0 60 60" data-border="20 20 20 20"><rect width="60" height="60" fill="#8cf" opacity="0.4"/></symbol>
         """);
 
-    private readonly SpriteRenderer backdrop;
+    private readonly SpriteRenderer backdrop, stripes;
     private readonly Image card;
 
     /// <summary>
@@ -33,12 +37,14 @@ public sealed class CoverTests : SandboxTest
         backdrop = Square(Red, Backdrop, size: 8);
         Square(Green, 0, size: 3).Owner.At(0, 2.5f);
         Square(Blue, 0, size: 2).Owner.At(1.5f, -1).Transform.LocalAngle = 30;
+        stripes = Thing().At(0.013f, -0.5f).Scaled(5).Add(new SpriteRenderer { Sprite = Art["stripes"] });
         card = new Image { Sprite = Art["card"], IsSolidInside = true };
         Image veil = new() { Color = new Color(0, 0, 0.2f, 0.6f) };
         Show(Element("Veil", Screen.Width, Screen.Height).With(veil), Element("Card", 400, 500).With(card));
     }
 
-    public static TheoryData<string> Shows => ["at rest", "popping", "faded", "turned", "cut by its parent", "see-through"];
+    public static TheoryData<string> Shows =>
+        ["at rest", "popping", "over a stretched picture", "faded", "turned", "cut by its parent", "see-through", "a disabled button"];
 
     [Theory, MemberData(nameof(Shows))]
     public void What_a_cover_hides_is_left_out_only_where_it_leaves_no_trace(string show)
@@ -48,10 +54,12 @@ public sealed class CoverTests : SandboxTest
         switch (show)
         {
             case "popping": element.Scaled(1.037f); break;
+            case "over a stretched picture": stripes.Owner.Scaled(5.37f); break;
             case "faded": element.Add(new CanvasGroup { Alpha = 0.99f }); break;
             case "turned": element.Transform.LocalAngle = 0.5f; break;
             case "cut by its parent": element.Parent!.Add(new Clipper()); break;
             case "see-through": card.Alpha = 0.99f; break;
+            case "a disabled button": element.Add(new Button { DisabledSprite = Art["pane"], Interactable = false }); break;
         }
 
         // The next frames draw a card that pops with a stand-in, as a running game does.
@@ -60,7 +68,7 @@ public sealed class CoverTests : SandboxTest
         card.IsSolidInside = false;
         using SKBitmap whole = DrawFrame();
 
-        Assert.Equal(show is "at rest" or "popping", hidden.Width > 100 && hidden.Height > 200);
+        Assert.Equal(show is "at rest" or "popping" or "over a stretched picture", hidden.Width > 100 && hidden.Height > 200);
         Assert.Equal(SKRectI.Empty, Box.App.Stage.Hidden);
         Assert.Equal(whole.Pixels, covered.Pixels);
     }
