@@ -67,7 +67,7 @@ internal sealed unsafe partial class Blitter : IDisposable
 
     /// <param name="toPixels">Leads from the image's pixels to the surface's.</param>
     /// <param name="hidden">Pixels that something opaque will cover later in the frame, which are left alone.</param>
-    public bool TryDraw(SKImage image, in Matrix3x2 toPixels, Rect clip, Color colour, SKRectI hidden = default)
+    public bool TryDraw(SKImage image, in Matrix3x2 toPixels, Rect clip, Color colour, Rect hidden = default)
     {
         if (!Accepts(image)) return false;
         if (!IsFinite(toPixels) || !Matrix3x2.Invert(toPixels, out Matrix3x2 toImage)) return false;
@@ -84,7 +84,7 @@ internal sealed unsafe partial class Blitter : IDisposable
         Matrix3x2 upright = isCopy || isTurned ? default : UprightInverse(toPixels);
         var tint = new Tint(colour);
         Span<Rect> parts = stackalloc Rect[4];
-        foreach (Rect piece in parts[..Of(box).Outside(Of(hidden), parts)])
+        foreach (Rect piece in parts[..new Rect(box.Left, box.Top, box.Right, box.Bottom).Outside(hidden, parts)])
         {
             var part = new SKRectI((int)piece.Min.X, (int)piece.Min.Y, (int)piece.Max.X, (int)piece.Max.Y);
             if (isCopy) Copy(part, (int)area.Min.X, (int)area.Min.Y, tint);
@@ -118,8 +118,6 @@ internal sealed unsafe partial class Blitter : IDisposable
     /// </remarks>
     private static SKRectI Rounded(Vector2 min, Vector2 max) =>
         new((int)(min.X + 0.5f), (int)(min.Y + 0.5f), (int)(max.X + 0.5f), (int)(max.Y + 0.5f));
-
-    private static Rect Of(SKRectI box) => new(box.Left, box.Top, box.Right, box.Bottom);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Copy(SKRectI box, int left, int top, Tint tint)

@@ -18,5 +18,7 @@ internal sealed class OrderedList<T>(Comparison<T> order)
 
     public void Remove(T item) => items.Remove(item);
 
+    public int IndexOf(T item) => items.IndexOf(item);
+
     public List<T>.Enumerator GetEnumerator() => items.GetEnumerator();
 }

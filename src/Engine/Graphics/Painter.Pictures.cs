@@ -70,8 +70,7 @@ public sealed partial class Painter
 
         Matrix3x2 toPixels = toWorld * worldToPixels;
         SKRect border = sprite.Border;
-        Vector2 room = area.Size / new Vector2(border.Left + border.Right, border.Top + border.Bottom);
-        float squeeze = Math.Min(1, Math.Min(room.X, room.Y));
+        float squeeze = Squeeze(border, area.Size);
         Vector2 wanted = Whole(sprite.PixelSize * ScaleOf(toPixels) * squeeze);
         if (wanted.X < 3 || wanted.Y < 3) return;
 
@@ -130,6 +129,13 @@ public sealed partial class Painter
         float before = from[1] * scale, after = (from[3] - from[2]) * scale;
         float shrink = before + after > end - start ? (end - start) / (before + after) : 1;
         (to[0], to[1], to[2], to[3]) = (start, start + before * shrink, end - after * shrink, end);
+    }
+
+    /// <summary>How far a sliced sprite's borders shrink to fit an area too small for them, at most not at all.</summary>
+    private static float Squeeze(SKRect border, Vector2 size)
+    {
+        Vector2 room = size / new Vector2(border.Left + border.Right, border.Top + border.Bottom);
+        return Math.Min(1, Math.Min(room.X, room.Y));
     }
 
     private static Vector2 Whole(Vector2 pixels) => Vector2.Round(pixels + new Vector2(0.01f));

@@ -21,7 +21,7 @@ public sealed partial class Painter : IDisposable
     private Matrix3x2 screenToPixels;
     private Matrix3x2 worldToPixels;
     private Rect visible;
-    private SKRectI hidden;
+    private Rect hidden;
     private SKCanvas? hiddenOn;
     private Graphic? hidingUntil;
 
@@ -49,7 +49,7 @@ public sealed partial class Painter : IDisposable
             // A veil over the whole screen, say, goes around the card that hides its middle.
             Prepare(Matrix3x2.Identity, colour, 0);
             Span<Rect> parts = stackalloc Rect[4];
-            int count = area.Through(toPixels).Outside(new Rect(hole.Left, hole.Top, hole.Right, hole.Bottom), parts);
+            int count = area.Through(toPixels).Outside(hole, parts);
             foreach (Rect part in parts[..count]) canvas.DrawRect(ToSkia(part), shapePaint);
             return;
         }
@@ -137,8 +137,8 @@ public sealed partial class Painter : IDisposable
     /// sprite will cover: most of the shop behind a panel's card, for one. Only what is laid straight onto raster pixels
     /// is left out; whatever else lies there, the cover paints over.
     /// </summary>
-    /// <returns>The pixels left alone.</returns>
-    internal SKRectI HideUntil(Image? shownWhole)
+    /// <returns>The pixels left alone, a rectangle of whole ones.</returns>
+    internal Rect HideUntil(Image? shownWhole)
     {
         (hidden, hiddenOn, hidingUntil) = (default, null, null);
         if (shownWhole?.Sprite is not { HasBorder: true } sprite) return default;
@@ -152,14 +152,12 @@ public sealed partial class Painter : IDisposable
         const float Rim = 3;
         Rect area = shownWhole.Rect.Area, pixels = area.Through(toPixels);
         SKRect border = sprite.Border;
-        Vector2 room = area.Size / new Vector2(border.Left + border.Right, border.Top + border.Bottom);
-        Vector2 scale = ScaleOf(toPixels) * Math.Min(1, Math.Min(room.X, room.Y));
+        Vector2 scale = ScaleOf(toPixels) * Squeeze(border, area.Size);
         Vector2 min = pixels.Min + new Vector2(border.Left, border.Top) * scale + new Vector2(Rim);
         Vector2 max = pixels.Max - new Vector2(border.Right, border.Bottom) * scale - new Vector2(Rim);
         if (!float.IsFinite(min.X + min.Y + max.X + max.Y) || min.X >= max.X || min.Y >= max.Y) return default;
 
-        hidden = new SKRectI(
-            (int)MathF.Ceiling(min.X), (int)MathF.Ceiling(min.Y), (int)MathF.Floor(max.X), (int)MathF.Floor(max.Y));
+        hidden = new Rect(MathF.Ceiling(min.X), MathF.Ceiling(min.Y), MathF.Floor(max.X), MathF.Floor(max.Y));
         (hiddenOn, hidingUntil) = (canvas, shownWhole);
         return hidden;
     }
@@ -171,7 +169,7 @@ public sealed partial class Painter : IDisposable
     }
 
     /// <summary>The pixels left alone on the present target, if any. A still picture being made is another target.</summary>
-    private SKRectI Hidden => canvas == hiddenOn ? hidden : default;
+    private Rect Hidden => canvas == hiddenOn ? hidden : default;
 
     /// <summary>Lays an opaque picture of the whole target over it, pixel for pixel.</summary>
     internal void Cover(SKImage picture) => Put(picture, Matrix3x2.Identity, Copying, Color.White);

@@ -21,7 +21,7 @@ public sealed class Stage : IDisposable
     internal List<Image> Covers { get; } = [];
 
     /// <summary>The pixels that were left for a cover in the last frame: for tests.</summary>
-    internal SKRectI Hidden { get; private set; }
+    internal Rect Hidden { get; private set; }
 
     /// <summary>The render textures that hold a surface.</summary>
     internal HashSet<RenderTexture> Textures { get; } = [];
@@ -72,20 +72,11 @@ public sealed class Stage : IDisposable
     {
         foreach (Image cover in Covers)
         {
-            if (cover.IsDrawnSolid && Canvas.DrawingWhole(cover.Owner) is { } canvas && IndexOf(canvas) >= firstDrawn) return cover;
+            if (cover.IsDrawnSolid && Canvas.DrawingWhole(cover.Owner) is { } canvas && Views.IndexOf(canvas) >= firstDrawn)
+                return cover;
         }
 
         return null;
-    }
-
-    private int IndexOf(View view)
-    {
-        for (int i = 0; i < Views.Count; i++)
-        {
-            if (Views[i] == view) return i;
-        }
-
-        return -1;
     }
 
     private IEnumerable<T> Of<T>()

@@ -68,12 +68,14 @@ public sealed class Canvas : View
 
         bool clips = element.Get<Clipper>() is not null;
         using Painter.Confinement inside = clips ? painter.Confine(element.Rect.Area, element.Transform.ToWorld) : default;
-        Carousel? pages = clips ? element.Parent?.Get<Carousel>() : null;
+        Carousel? pages = clips && element.Parent?.Get<Carousel>() is { } carousel && carousel.IsViewport(element)
+            ? carousel
+            : null;
         ScrollView? list = clips ? element.Get<ScrollView>() ?? element.Parent?.Get<ScrollView>() : null;
         for (int i = 0; i < element.Children.Count; i++)
         {
             SceneObject child = element.Children[i];
-            if (pages?.IsOutOfView(element, i) == true || (holdsItems && !ScrollView.IsNearView(child, painter))) continue;
+            if (pages?.IsOutOfView(i) == true || (holdsItems && !ScrollView.IsNearView(child, painter))) continue;
             Draw(child, painter, opacity, holdsItems: list?.Content == child.Rect);
         }
     }

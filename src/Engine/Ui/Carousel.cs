@@ -44,8 +44,10 @@ public sealed class Carousel : Component, IDragHandler, IWheelHandler
 
     public void Next() => SelectedIndex++;
 
-    /// <summary>Whether an element is the viewport, and its page at an index lies wholly beside it.</summary>
-    internal bool IsOutOfView(SceneObject viewport, int page) => MathF.Abs(page - position) >= 1 && viewport == Viewport;
+    /// <summary>Whether the page at an index lies wholly beside the viewport.</summary>
+    internal bool IsOutOfView(int page) => MathF.Abs(page - position) >= 1;
+
+    internal bool IsViewport(SceneObject element) => element == Viewport;
 
     public void Previous() => SelectedIndex--;
 

@@ -39,9 +39,15 @@ public sealed class Image : Graphic
         }
     }
 
-    protected override void OnEnabled() => Enlist();
+    protected override void OnEnabled()
+    {
+        if (IsSolidInside) Enlist();
+    }
 
-    protected override void OnDisabled() => Enlist();
+    protected override void OnDisabled()
+    {
+        if (IsSolidInside) Enlist();
+    }
 
     protected internal override void Draw(Painter painter)
     {

@@ -133,7 +133,7 @@ public sealed class BlitterTests
         var hole = SKRectI.Create(x, y, w, h);
         using SKImage picture = Picture(23, 13, SKAlphaType.Premul);
         using SKBitmap whole = Drawn(picture, toPixels, Clip, Color.White, out _);
-        using SKBitmap around = Drawn(picture, toPixels, Clip, Color.White, out _, hole: hole);
+        using SKBitmap around = Drawn(picture, toPixels, Clip, Color.White, out _, hole: new Rect(x, y, x + w, y + h));
         using SKBitmap untouched = Drawn(picture, Matrix3x2.CreateTranslation(-99, -99), Clip, Color.White, out _);
 
         for (int row = 0; row < TargetHeight; row++)
@@ -266,7 +266,7 @@ public sealed class BlitterTests
     }
 
     private static SKBitmap Drawn(
-        SKImage picture, Matrix3x2 toPixels, Rect clip, Color colour, out bool blitted, bool bySkia = false, SKRectI hole = default)
+        SKImage picture, Matrix3x2 toPixels, Rect clip, Color colour, out bool blitted, bool bySkia = false, Rect hole = default)
     {
         var bitmap = new SKBitmap(new SKImageInfo(TargetWidth, TargetHeight, SKColorType.Bgra8888), Stride * sizeof(int));
         byte[] backdrop = Pattern(TargetWidth, TargetHeight, SKAlphaType.Premul, seed: 5);

@@ -64,12 +64,12 @@ public sealed class CoverTests : SandboxTest
 
         // The next frames draw a card that pops with a stand-in, as a running game does.
         using SKBitmap covered = DrawFrame();
-        SKRectI hidden = Box.App.Stage.Hidden;
+        Rect hidden = Box.App.Stage.Hidden;
         card.IsSolidInside = false;
         using SKBitmap whole = DrawFrame();
 
         Assert.Equal(show is "at rest" or "popping" or "over a stretched picture", hidden.Width > 100 && hidden.Height > 200);
-        Assert.Equal(SKRectI.Empty, Box.App.Stage.Hidden);
+        Assert.Equal(default, Box.App.Stage.Hidden);
         Assert.Equal(whole.Pixels, covered.Pixels);
     }
 
