@@ -15,6 +15,11 @@ internal sealed partial class ContentCheck
         Require(Path.GetFileNameWithoutExtension(file) == gun.gunName, file, "gunName", "differs from the file's name");
         RequirePicture(gun.gunName, file, "gunName");
         Sprite? frame = RequirePicture($"{gun.gunName}_frame", file, "gunName");
+        foreach (string part in Guns.SelectMany(other => other.components).Select(part => part.componentName).Distinct())
+        {
+            Require(!gun.gunName.Contains(part, AnyCase), file, "gunName",
+                $"contains '{part}', and a quest looks for a part's name anywhere in its text");
+        }
 
         foreach (ComponentData part in gun.components)
         {
