@@ -58,8 +58,6 @@ public class Transform
     public Matrix3x2 ToSpaceOf(Transform ancestor) =>
         this == ancestor ? Matrix3x2.Identity : ToParent * (Parent?.ToSpaceOf(ancestor) ?? Matrix3x2.Identity);
 
-    public Vector2 PointToWorld(Vector2 local) => Vector2.Transform(local, ToWorld);
-
     /// <summary>An object scaled to nothing has no space of its own; every point then maps to its origin.</summary>
     public Vector2 PointFromWorld(Vector2 world) =>
         Matrix3x2.Invert(ToWorld, out Matrix3x2 inverse) ? Vector2.Transform(world, inverse) : Vector2.Zero;

@@ -54,7 +54,7 @@ public sealed class DrawingTests : SandboxTest
         using SKBitmap screen = Box.Render();
         int RedAt(float x, float y)
         {
-            Vector2 point = frame.Transform.PointToWorld(new Vector2(x, y));
+            Vector2 point = Vector2.Transform(new Vector2(x, y), frame.Transform.ToWorld);
             return screen.GetPixel((int)point.X, (int)(screen.Height - point.Y)).Red;
         }
 
