@@ -67,6 +67,21 @@ public sealed class GunPartTests
     private static SceneObject? PartAt(SceneObject gun, int index) =>
         new RackPlace(gun).Parts!.Children.ElementAtOrDefault(index);
 
+    [Fact]
+    public void A_revolver_shows_a_bare_cylinder_behind_its_parts_until_it_is_bought()
+    {
+        using var game = Play.From(Saves.WithGun("tusk6", partLevel: 0).WithGold(100_000));
+        SceneObject back = RackPlace.Of(game.Hub.gunsObj, "tusk6")!.Frame!.Child(PartPictures.BackOf("tusk6"));
+        Assert.True(back.IsActiveInScene);
+
+        game.PickUp("tusk6");
+        game.Upgrade("magazine");
+        SpriteRenderer cylinder =
+            RackPlace.Of(game.Hub.gunsObj, "tusk6")!.Parts!.Child("tusk6_magazine_1").Require<SpriteRenderer>();
+        Assert.True(cylinder.Owner.IsActiveInScene);
+        Assert.True(back.Require<SpriteRenderer>().SortingOrder < cylinder.SortingOrder);
+    }
+
     private static IEnumerable<string> PartsShown(Play game, string gun) =>
         RackPlace.Of(game.Hub.gunsObj, gun)!.Parts!.AllBelow<SpriteRenderer>().Select(picture => picture.Owner.Name);
 

@@ -223,6 +223,27 @@ public sealed class ZoomTests
         }
     }
 
+    [Fact]
+    public void A_gun_held_up_close_shows_no_payment_across_it_while_the_guns_on_the_rack_do()
+    {
+        using Play game = Play.From(Saves.WithGun("x18c", partLevel: 2).AndGun("up45", partLevel: 2).At(6), Coarse);
+        game.Wait(0.5);
+        SceneObject Amount(string id) => RackPlace.Of(game.Hub.gunsObj, id)!.IncomeLabel!.Children[0];
+
+        game.PickUp("x18c");
+        game.Hub.UpdatePlayerIncome(1);
+        game.Hub.UpdatePlayerIncome(2);
+        game.Frame();
+        Assert.False(Amount("x18c").IsActiveInScene);
+        Assert.True(Amount("up45").IsActiveInScene);
+
+        game.Click("UpgradePanel/Close");
+        game.Wait(SettleSeconds);
+        game.Hub.UpdatePlayerIncome(1);
+        game.Frame();
+        Assert.True(Amount("x18c").IsActiveInScene);
+    }
+
     private static Play Open(bool spedUp)
     {
         var game = Play.From(RichShop.At(6), Coarse);

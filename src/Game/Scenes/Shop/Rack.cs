@@ -46,6 +46,9 @@ public static class Rack
     {
         SpriteRenderer frame = Prop(PartPictures.FrameOf(design.gunName), Depths.Rack, OrderOf(PartPictures.Frame))
             .Named(RackPlace.FrameName);
+        // Behind the backmost part, and shown with the frame.
+        if (AtlasManager.Atlas.TryGet(PartPictures.BackOf(design.gunName), out Sprite? back))
+            frame.Owner.AddChild(Prop(back.Name, Depths.Rack, OrderOf(PartPictures.DrawingOrder[0]) - 1).Owner);
         SpriteRenderer cover = Prop("gun_cover", Depths.Rack, CoverOrder).Named(RackPlace.CoverName);
         cover.Owner.With(
             new FlatCollider { Size = cover.Size, Enabled = false },
@@ -73,7 +76,8 @@ public static class Rack
                 new SceneObject(RackPlace.ProgressName).Scaled(ShopScale).At(0, -0.62f * ShopScale).Hidden(),
                 new SceneObject(RackPlace.PartsName).Hidden()
                     .Holding(design.components.SelectMany(part => Parts(design, part, frame.Sprite!))),
-                new SceneObject(RackPlace.IncomeLabelName).Scaled(ShopScale).Holding(RisingAmount(54, AmountRise).At(0, AmountStart)));
+                new SceneObject(RackPlace.IncomeLabelName).Scaled(ShopScale)
+                    .Holding(RisingAmount(54, AmountRise).At(0, AmountStart).With(new HiddenUpClose())));
     }
 
     /// <summary>A gun's own parts are drawn in its frame's space; a common part goes to the frame's marker for it.</summary>
