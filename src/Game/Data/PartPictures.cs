@@ -20,7 +20,9 @@ public static class PartPictures
 
     public static string FrameOf(string gunName) => $"{gunName}_{Frame}";
 
-    /// <summary>What a frame with a window shows through it before the part behind it is bought. Few guns have one.</summary>
+    /// <summary>
+    /// What a frame with a window shows through it before the part behind it is bought. Few guns have one.
+    /// </summary>
     public static string BackOf(string gunName) => $"{gunName}_{Frame}_back";
 
     public static string IconOf(string componentName) => componentName + "_icon";

@@ -64,23 +64,32 @@ public sealed class GunPartTests
         Assert.True(floating.Count == 0, string.Join('\n', floating));
     }
 
+    /// <summary>The revolver's frame shows what lies behind it through a window: its bare cylinder fills it.</summary>
+    [Fact]
+    public void The_bare_cylinder_shows_at_level_0_and_no_cylinder_bought_lets_it_through()
+    {
+        for (int level = 0; level <= 8; level++)
+        {
+            using var game = Play.From(Saves.WithGun("tusk6", partLevel: level));
+            game.PickUp("tusk6");
+            game.Wait(1.5);
+            SceneObject back = RackPlace.Of(game.Hub.gunsObj, "tusk6")!.Frame!.Child(PartPictures.BackOf("tusk6"));
+            using SKBitmap with = game.Render();
+            back.Hide();
+            using SKBitmap without = game.Render();
+
+            int differing = 0;
+            for (int y = 0; y < with.Height; y++)
+            {
+                for (int x = 0; x < with.Width; x++) differing += with.GetPixel(x, y) == without.GetPixel(x, y) ? 0 : 1;
+            }
+
+            Assert.True(level == 0 ? differing > 1000 : differing == 0, $"{differing} pixels differ at level {level}.");
+        }
+    }
+
     private static SceneObject? PartAt(SceneObject gun, int index) =>
         new RackPlace(gun).Parts!.Children.ElementAtOrDefault(index);
-
-    [Fact]
-    public void A_revolver_shows_a_bare_cylinder_behind_its_parts_until_it_is_bought()
-    {
-        using var game = Play.From(Saves.WithGun("tusk6", partLevel: 0).WithGold(100_000));
-        SceneObject back = RackPlace.Of(game.Hub.gunsObj, "tusk6")!.Frame!.Child(PartPictures.BackOf("tusk6"));
-        Assert.True(back.IsActiveInScene);
-
-        game.PickUp("tusk6");
-        game.Upgrade("magazine");
-        SpriteRenderer cylinder =
-            RackPlace.Of(game.Hub.gunsObj, "tusk6")!.Parts!.Child("tusk6_magazine_1").Require<SpriteRenderer>();
-        Assert.True(cylinder.Owner.IsActiveInScene);
-        Assert.True(back.Require<SpriteRenderer>().SortingOrder < cylinder.SortingOrder);
-    }
 
     private static IEnumerable<string> PartsShown(Play game, string gun) =>
         RackPlace.Of(game.Hub.gunsObj, gun)!.Parts!.AllBelow<SpriteRenderer>().Select(picture => picture.Owner.Name);

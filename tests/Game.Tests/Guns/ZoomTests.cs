@@ -226,15 +226,15 @@ public sealed class ZoomTests
     [Fact]
     public void A_gun_held_up_close_shows_no_payment_across_it_while_the_guns_on_the_rack_do()
     {
-        using Play game = Play.From(Saves.WithGun("x18c", partLevel: 2).AndGun("up45", partLevel: 2).At(6), Coarse);
-        game.Wait(0.5);
+        // The clock pays the first gun at ten past the hour and the second at twenty past, each in a frame of its own.
+        using Play game = Play.From(Saves.WithGun("x18c", partLevel: 2).AndGun("up45", partLevel: 2).At(6, 1), Coarse);
         SceneObject Amount(string id) => RackPlace.Of(game.Hub.gunsObj, id)!.IncomeLabel!.Children[0];
+        bool IsPaid(string id) => Amount(id).Require<WorldLabel>().Text.Length > 0;
 
         game.PickUp("x18c");
-        game.Hub.UpdatePlayerIncome(1);
-        game.Hub.UpdatePlayerIncome(2);
-        game.Frame();
+        game.WaitUntil(() => IsPaid("x18c"));
         Assert.False(Amount("x18c").IsActiveInScene);
+        game.WaitUntil(() => IsPaid("up45"));
         Assert.True(Amount("up45").IsActiveInScene);
 
         game.Click("UpgradePanel/Close");
