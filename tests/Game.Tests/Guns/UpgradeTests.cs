@@ -100,25 +100,4 @@ public sealed class UpgradeTests
         Assert.True(game.Hub.PlayerOwnsGun(gun));
         Assert.False(game.Sees("Catalogue"));
     }
-
-    [Fact]
-    public void The_catalogues_lit_tab_stays_on_its_button_while_the_card_pops()
-    {
-        using Play game = Play.From(Saves.WithGun("x18c", partLevel: 2), new Setup { FrameSeconds = 1.0 / 60 });
-        game.Click("Dock/guns");
-        SceneObject panel = game.Shown("Catalogue")!;
-        AnchoredRect lit = panel.Child("GunsPanel/Tabs").Children[0].Rect;
-        AnchoredRect button =
-            panel.Child("Card").Tree().Single(part => part.Name == "guns" && part.Get<Button>() is not null).Rect;
-        float largest = 0;
-        for (int frame = 0; frame < 30; frame++)
-        {
-            game.Frame();
-            largest = Math.Max(largest, panel.Child("Card").Transform.LocalScale.X);
-            Assert.True(Vector2.Distance(lit.WorldArea.Min, button.WorldArea.Min) < 1, $"Apart in frame {frame}.");
-            Assert.True(Vector2.Distance(lit.WorldArea.Max, button.WorldArea.Max) < 1, $"Apart in frame {frame}.");
-        }
-
-        Assert.True(largest > 1.03f, "The card did not pop.");
-    }
 }

@@ -35,10 +35,6 @@ public static class CataloguePanel
                 TextButton("statistics_tab", Tone.Calm, () => Choose(figures), TabWidth, TabHeight)),
             Box("Room", Theme.ContentWidth, ListHeight));
 
-        // The tabs are not the card's, so they keep to it as it pops.
-        Transform card = panel.Child("Card").Transform;
-        guns.Add(new ScalesWith { leader = card });
-        figures.Add(new ScalesWith { leader = card });
         return panel.Holding(guns, figures).Add(new StatisticsPanelManager
         {
             unlockedGunsContentTransform = forSale,
