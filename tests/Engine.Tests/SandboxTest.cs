@@ -5,6 +5,8 @@ public abstract class SandboxTest : IDisposable
 {
     protected static readonly Vector2 Centre = new(300, Canvas.Height / 2);
 
+    protected static readonly Color Red = new(1, 0, 0), Green = new(0, 1, 0), Blue = new(0, 0, 1);
+
     protected Sandbox Box { get; } = new(setup: new Setup { ScreenSize = Centre * 2 });
 
     protected List<string> Heard { get; } = [];
@@ -27,8 +29,14 @@ public abstract class SandboxTest : IDisposable
         Scene.Add(Element("Canvas", 0, 0).Holding(elements)).Add(new Canvas { Depth = 1 });
 
     /// <summary>A main camera that shows one world unit as a hundred pixels.</summary>
-    protected static Camera AddCamera() =>
-        Thing("Camera").Add(new Camera { IsMain = true, OrthographicSize = Centre.Y / 100, Background = Color.Black });
+    /// <param name="stillBelow">The sorting layer below which it keeps a still picture, if any.</param>
+    protected static Camera AddCamera(int? stillBelow = null) => Thing("Camera").Add(new Camera
+    {
+        IsMain = true,
+        OrthographicSize = Centre.Y / 100,
+        Background = Color.Black,
+        StillBelow = stillBelow,
+    });
 
     protected static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 0.01f) =>
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"Expected {expected}, but found {actual}.");

@@ -5,7 +5,6 @@ namespace BrassAndBarrel.Engine.Tests;
 public sealed class CoverTests : SandboxTest
 {
     private const int Backdrop = -1;
-    private static readonly Color Red = new(1, 0, 0), Green = new(0, 1, 0), Blue = new(0, 0, 1);
 
     // A see-through rim around an opaque middle, which reaches past the slices into the border.
     private static readonly Atlas Art = Sheets.Load("""
@@ -27,13 +26,7 @@ public sealed class CoverTests : SandboxTest
     /// </summary>
     public CoverTests()
     {
-        Thing("Camera").Add(new Camera
-        {
-            IsMain = true,
-            OrthographicSize = Centre.Y / 100,
-            Background = Color.Black,
-            StillBelow = 0,
-        });
+        AddCamera(stillBelow: 0);
         backdrop = Square(Red, Backdrop, size: 8);
         Square(Green, 0, size: 3).Owner.At(0, 2.5f);
         Square(Blue, 0, size: 2).Owner.At(1.5f, -1).Transform.LocalAngle = 30;

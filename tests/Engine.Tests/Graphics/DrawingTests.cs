@@ -4,8 +4,6 @@ namespace BrassAndBarrel.Engine.Tests;
 
 public sealed class DrawingTests : SandboxTest
 {
-    private static readonly Color Red = new(1, 0, 0), Green = new(0, 1, 0), Blue = new(0, 0, 1);
-
     // The glass and the frame are half transparent, so that an overlap shows as plainly as a gap.
     private static readonly Atlas Art = Sheets.Load("""
         <symbol id="square"><rect x="-50" y="-50" width="100" height="100" fill="#fff"/></symbol>

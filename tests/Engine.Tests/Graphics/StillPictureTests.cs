@@ -5,7 +5,6 @@ namespace BrassAndBarrel.Engine.Tests;
 public sealed class StillPictureTests : SandboxTest
 {
     private const int Backdrop = -1;
-    private static readonly Color Red = new(1, 0, 0), Green = new(0, 1, 0), Blue = new(0, 0, 1);
 
     private static readonly Atlas Art = Sheets.Load("""
         <symbol id="square"><rect x="-50" y="-50" width="100" height="100" fill="#fff"/></symbol>
@@ -15,13 +14,7 @@ public sealed class StillPictureTests : SandboxTest
 
     private readonly Camera camera;
 
-    public StillPictureTests() => camera = Thing("Camera").Add(new Camera
-    {
-        IsMain = true,
-        OrthographicSize = Centre.Y / 100,
-        Background = Color.Black,
-        StillBelow = 0,
-    });
+    public StillPictureTests() => camera = AddCamera(stillBelow: 0);
 
     [Fact]
     public void A_still_view_is_copied_from_its_picture_and_shows_every_change_at_once()
