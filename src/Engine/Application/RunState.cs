@@ -20,7 +20,14 @@ public sealed class RunState
         if (Active.Value != this) Active.Value = this;
     }
 
-    internal static int TakeSlot() => Interlocked.Increment(ref slotsTaken) - 1;
+    /// <summary>Gives each <see cref="PerRun{T}"/> its own slot, and fails at the declaration that finds them all taken.</summary>
+    internal static int TakeSlot()
+    {
+        int slot = Interlocked.Increment(ref slotsTaken) - 1;
+        if (slot >= Capacity)
+            throw new InvalidOperationException($"All {Capacity} per-run slots are taken; raise {nameof(RunState)}.{nameof(Capacity)}.");
+        return slot;
+    }
 
     internal ref object? this[int slot] => ref slots[slot];
 }

@@ -31,6 +31,7 @@ public sealed partial class CustomerMovement
     }
 
     /// <summary>Makes a queuing customer give up after a while. The shop's own customers wait until closing time.</summary>
+    [KeptUnused("Customers wait in the queue until they are served or the shop closes.")]
     public void StartQueueTimer() => queueTimer = Run(LosePatience());
 
     private static void UpdateQueuePositions()

@@ -9,6 +9,7 @@ public sealed partial class CustomerMovement
     private bool isWaiting;
     private float timer;
 
+    [KeptUnused("Only LeaveShopAfterDelay reads it.")]
     public float interactionDuration { get; init; } = 3;
 
     /// <summary>The first tap: the assistant begins to wrap the gun for the head of the queue.</summary>
@@ -48,6 +49,7 @@ public sealed partial class CustomerMovement
             customer.Vanish();
     }
 
+    [KeptUnused("Customers on their way out destroy themselves at the door.")]
     public static void RemoveLeavingCustomers()
     {
         foreach (List<CustomerMovement> list in (List<CustomerMovement>[])[queuedCustomers, movingCustomers])
@@ -60,6 +62,7 @@ public sealed partial class CustomerMovement
         }
     }
 
+    [KeptUnused("A served customer leaves when paid, not after a delay.")]
     public IEnumerable<Wait> LeaveShopAfterDelay()
     {
         yield return Wait.Seconds(interactionDuration);
