@@ -23,7 +23,7 @@ public sealed class SaleTests
         game.Hub.timeManager.PauseTime();
         int before = game.Gold;
         game.Click(Play.BubblePath);
-        Assert.Equal(before + game.Hub.calculateSingleGunIncome("x18c"), game.Gold);
+        Assert.Equal(before + Offer.ShopIncome, game.Gold);
         Assert.Contains(game.Events, sent => sent.Name == "ClickBubble");
 
         game.WaitUntil(() => customer.IsDestroyed, limitSeconds: 10);

@@ -6,13 +6,13 @@ public sealed class GoldOfferTests
     private static readonly Setup Coarse = new() { FrameSeconds = 0.1 };
 
     [Theory]
-    [InlineData(7, 7)]
-    [InlineData(300, 240)]
-    public void AnAbsenceEarnsForFourHoursAtMost(int minutesAway, int minutesCounted)
+    [InlineData(7, 7, 159)]
+    [InlineData(300, 240, 5472)]
+    public void AnAbsenceEarnsForFourHoursAtMost(int minutesAway, int minutesCounted, int earned)
     {
         using Play game = Play.From(Saves.WithGun("x18c").After(TimeSpan.FromMinutes(minutesAway)));
         game.Wait(0.5);
-        int before = game.Gold, earned = minutesCounted * game.Hub.calculateTotalIncome() * 2 / 5;
+        int before = game.Gold;
         Assert.Equal($"<SPRITE=0>{earned}", game.TextOf("OfflinePanel/Amount"));
         Assert.Contains($" {minutesCounted} ", game.TextOf("OfflinePanel/Paragraph"));
 
@@ -23,9 +23,9 @@ public sealed class GoldOfferTests
     }
 
     [Theory]
-    [InlineData(true, 2)]
-    [InlineData(false, 1)]
-    public void CollectingWhileTheDoubleIsPendingPaysOnce(bool videoFinishes, int times)
+    [InlineData(true, 10_944)]
+    [InlineData(false, 5472)]
+    public void CollectingWhileTheDoubleIsPendingPaysOnce(bool videoFinishes, int paid)
     {
         using Play game = Offer.Named("OfflinePanel").Reach(ads: () => new ScriptedAds());
         int before = game.Gold;
@@ -36,7 +36,7 @@ public sealed class GoldOfferTests
         game.Frame(2);
         if (!videoFinishes) game.Click("OfflinePanel/collect");
 
-        Assert.Equal(before + times * 96 * game.Hub.calculateTotalIncome(), game.Gold);
+        Assert.Equal(before + paid, game.Gold);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class GoldOfferTests
         Vector2 button = game.PointOf(game.Shown(Offer.NightButton)!);
         for (int i = 0; i < 12; i++) game.Click(button);
 
-        Assert.Equal(before + 6 * game.Hub.calculateTotalIncome(), game.Gold);
+        Assert.Equal(before + (6 * Offer.ShopIncome), game.Gold);
         Assert.Equal(6, game.Hub.timeManager.CurrentHours());
         Assert.Equal(1, Stored.FreeSkipNight.Value);
     }

@@ -4,16 +4,20 @@ namespace BrassAndBarrel.Game.Tests;
 /// <param name="Button">The button that takes the offer. Its path begins with its panel.</param>
 /// <param name="Open">Plays from the shop's first frame until the panel shows.</param>
 /// <param name="Measure">Reads what the offer raises.</param>
-/// <param name="Reward">By how much it raises it, given the shop's income.</param>
+/// <param name="Reward">By how much it raises it, in the shipped amounts for the shop of <see cref="Shop"/>.</param>
 /// <param name="Drift">How far the measure may move by itself in the seconds that a test takes.</param>
 internal sealed record Offer(
-    SavedGame Saves, string Button, Action<Play> Open, Func<Play, double> Measure, Func<int, double> Reward, double Drift = 0)
+    SavedGame Saves, string Button, Action<Play> Open, Func<Play, double> Measure, double Reward, double Drift = 0)
 {
     public const string SlowGun = "up45";
     public const string NightButton = ButtonPulseAnimation.SkipNightButtonName;
 
     public string Panel => Button.Split('/')[0];
 
+    /// <summary>The gold that the shop of <see cref="Shop"/> earns in an hour: an x18c's five parts at their first level.</summary>
+    public const int ShopIncome = 10 + 12 + 8 + 16 + 11;
+
+    /// <summary>One x18c, every part at its first level.</summary>
     private static SavedGame Shop => Headless.Saves.WithGun("x18c");
 
     /// <summary>The offer that the analytics event calls by this name.</summary>
@@ -21,19 +25,19 @@ internal sealed record Offer(
     {
         "GiftPanel" => new(
             Shop.With(() => Stored.LastClaimDate.Value = StoredTimes.Now), "GiftPanel/watch",
-            game => game.Click("Dock/gifts"), game => game.Diamonds, _ => 15),
-        "InspirePanel" => new(Shop, "BonusPanel/claim", OpenBonus, game => game.Gold, income => 7 * income),
+            game => game.Click("Dock/gifts"), game => game.Diamonds, 15),
+        "InspirePanel" => new(Shop, "BonusPanel/claim", OpenBonus, game => game.Gold, 399),
         "OfflinePanel" => new(
-            Shop.After(TimeSpan.FromHours(5)), "OfflinePanel/double", _ => { }, game => game.Gold, income => 2 * 96 * income),
+            Shop.After(TimeSpan.FromHours(5)), "OfflinePanel/double", _ => { }, game => game.Gold, 10_944),
         "SkipNightPanel" => new(
             Shop.At(hour: 23).With(() => Stored.FreeSkipNight.Value = 0), "SkipNightPanel/skip",
-            game => game.Click(NightButton), game => game.Gold, income => 6 * income),
+            game => game.Click(NightButton), game => game.Gold, 342),
         "SpeedLockPanelController" => new(
             Shop.AndGun(SlowGun, secondsLeft: 3000), "HurryPanel/cut_minutes",
-            game => game.ClickCover(SlowGun), game => -game.Hub.GetDuration(SlowGun), _ => 900, Drift: 9),
+            game => game.ClickCover(SlowGun), game => -game.Hub.GetDuration(SlowGun), 900, Drift: 9),
         "TimeSpeedPanel" => new(
             Shop.With(() => Stored.AvailableLongPressTime.Value = 0), "RefillPanel/refill",
-            game => game.Click("Dock/speed_up"), Energy, _ => 1, Drift: 0.01),
+            game => game.Click("Dock/speed_up"), Energy, 1, Drift: 0.01),
         _ => throw new ArgumentOutOfRangeException(nameof(panelType)),
     };
 

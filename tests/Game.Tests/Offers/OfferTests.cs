@@ -28,7 +28,7 @@ public sealed class OfferTests
 
         bool isPaid = payment is Payment.Ticket or Payment.FinishedVideo, isGift = panelType == "GiftPanel";
         bool countsAsWatch = isPaid && !(isGift && payment == Payment.Ticket);
-        Assert.Equal(isPaid ? offer.Reward(game.Hub.calculateTotalIncome()) : 0, offer.Measure(game) - before, offer.Drift);
+        Assert.Equal(isPaid ? offer.Reward : 0, offer.Measure(game) - before, offer.Drift);
         Assert.Equal(payment == Payment.Ticket ? 1 : 0, Stored.AdSkipTicket.Value);
         Assert.Equal(countsAsWatch ? 1 : 0, Stored.DailyAdWatchCount.Value);
         Assert.Equal(payment == Payment.FinishedVideo ? [panelType] : [], WatchesReported(game));
@@ -52,7 +52,7 @@ public sealed class OfferTests
         game.Wait(0.2);
 
         Assert.Single(game.ScriptedAds.Requests, "Show Rewarded");
-        Assert.Equal(offer.Reward(game.Hub.calculateTotalIncome()), offer.Measure(game) - before, offer.Drift);
+        Assert.Equal(offer.Reward, offer.Measure(game) - before, offer.Drift);
     }
 
     private static IEnumerable<string> WatchesReported(Play game) =>

@@ -126,7 +126,8 @@ public sealed class TutorialTests
         game.Wait(0.5);
         int gold = game.Gold;
         game.Click("OfflinePanel/Close");
-        Assert.Equal(gold + 24 * game.Hub.calculateTotalIncome(), game.Gold);
+        // Twenty-four hours of the tutorial's x18c, whose parts stand at their first level.
+        Assert.Equal(gold + (24 * Offer.ShopIncome), game.Gold);
         game.AssertPlayable();
     }
 
