@@ -46,14 +46,15 @@ public sealed class QuestTests
     public void A_quest_names_its_gun_as_a_word_and_its_part_anywhere_and_only_the_first_of_two_is_achieved(
         string describe, string part, int level, bool isAchieved)
     {
-        using var game = Play.From(Saves.PastTutorial);
+        using var game = Play.From(Saves.WithGun("x18c", partLevel: level - 1).WithGold(5000));
         List<Quest> quests = DataManager.Instance.questData!.quests;
         quests.Clear();
         quests.AddRange([new Quest { describe = describe, goalAmount = 3 }, new Quest { describe = describe, goalAmount = 3 }]);
         States.Clear();
         States.AddRange([Open, Open]);
 
-        game.Hub.CheckQuestCompletion("x18c", part, level);
+        game.PickUp("x18c");
+        game.Upgrade(part);
         Assert.Equal([isAchieved ? Achieved : Open, Open], States);
     }
 

@@ -239,8 +239,9 @@ public sealed class ZoomTests
 
         game.Click("UpgradePanel/Close");
         game.Wait(SettleSeconds);
-        game.Hub.UpdatePlayerIncome(1);
-        game.Frame();
+        // The next payment is the first gun's again, an hour after its last.
+        int gold = game.Gold;
+        game.WaitUntil(() => game.Gold > gold, limitSeconds: 35);
         Assert.True(Amount("x18c").IsActiveInScene);
     }
 

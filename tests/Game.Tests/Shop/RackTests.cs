@@ -50,19 +50,26 @@ public sealed class RackTests
         RackPlace place = RackPlace.Of(hub.gunsObj, "x18c")!;
 
         hub.currencyManager.AddGold(item.cost - 1);
-        hub.UnlockGun(item, item.duration);
+        game.Buy("x18c");
         Assert.Equal((false, false), (hub.PlayerOwnsGun("x18c"), hub.redPoint1.IsActive));
+        game.Click("Catalogue/Close");
+        game.Wait(0.4);
         hub.currencyManager.AddGold(1);
         Assert.True(hub.redPoint1.IsActive);
         game.Buy("x18c");
+        double bought = FrameClock.UnscaledTime;
         Assert.Equal((0, false), (game.Gold, hub.redPoint1.IsActive));
 
+        // The catalogue offers a gun on its way no more, however hard it is pressed.
         hub.currencyManager.AddGold(item.cost);
-        hub.UnlockGun(item, item.duration);
-        hub.freshGun();
+        game.Click("Dock/guns");
+        game.Wait(0.6);
+        game.Click(game.Shown("Catalogue/x18c")!.GetBelow<Button>()!.Owner);
+        game.Click("Catalogue/Close");
+        game.Wait(0.4);
         Assert.Equal((item.cost, 1, 1), (game.Gold, hub.GetGunCounts(), place.Progress!.Children.Count));
 
-        game.Wait(item.duration - 1);
+        game.Wait(item.duration - 1 - (FrameClock.UnscaledTime - bought));
         Assert.Equal((true, false), (place.Cover!.IsActive, place.Frame!.IsActive));
         game.Wait(item.duration * 0.1 + 1.5);
         Assert.Equal((false, true, 0), (place.Cover.IsActive, place.Frame.IsActive, place.Progress.Children.Count));
