@@ -13,10 +13,9 @@ internal static unsafe class NativeHeap
         OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out nint library) ? library : 0;
 
     /// <summary>
-    /// The library keeps the memory of a large block that was let go for later ones, and raises the size from which it
-    /// maps blocks of their own to match. The sprite cache lets go of large pictures as the shop's zoom changes, so the
-    /// heap would keep its highest mark for good. With a fixed size, a large picture that is let go is given back at
-    /// once.
+    /// The C library keeps the memory of a large freed block for later ones, and raises its mmap threshold to match. The
+    /// sprite cache evicts large bitmaps as the shop's zoom changes, so the heap would keep its highest mark for good.
+    /// With a fixed threshold, a large bitmap that is freed goes back to the system at once.
     /// </summary>
     public static void GiveBackLargeBlocks()
     {

@@ -40,7 +40,7 @@ public sealed class PanZoomController : Component
     private Vector2 WithinBoundary(Vector2 position)
     {
         Vector2 half = camera.Sight.Size / 2, middle = (BoundaryMin + BoundaryMax) / 2;
-        // A view wider than the boundary stands in its middle.
+        // A view wider than the boundary is centred on it.
         Vector2 least = Vector2.Min(BoundaryMin + half, middle), most = Vector2.Max(BoundaryMax - half, middle);
         return Vector2.Clamp(position, least, most);
     }

@@ -1,6 +1,6 @@
 namespace BrassAndBarrel.Engine;
 
-/// <summary>Keeps a second copy of the game off a save folder. The system lets go of it however the process ends.</summary>
+/// <summary>Keeps a second copy of the game off a save folder. The system releases the lock however the process ends.</summary>
 public sealed class FolderLock : IDisposable
 {
     private const string FileName = "running.lock";

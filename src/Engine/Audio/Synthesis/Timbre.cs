@@ -1,7 +1,7 @@
 namespace BrassAndBarrel.Engine;
 
 /// <summary>What a kind of instrument sounds like.</summary>
-/// <param name="ReleaseSeconds">How long a note rings on after it is let go.</param>
+/// <param name="ReleaseSeconds">How long a note rings on after it is released.</param>
 internal sealed record Timbre(float AttackSeconds, float ReleaseSeconds, Overtone[] Overtones, Hiss? Noise = null)
 {
     public const int MostOvertones = 12;
