@@ -26,7 +26,7 @@ public partial class Sandbox : IDisposable
             Saves = Setup.RealFolder is { } real ? new SaveFolder(real, new RealDisk(), writesInBackground: true) : new SaveFolder(SavedGame.Folder, Disk),
             ScreenSize = Setup.ScreenSize,
             ContentFolder = Setup.ContentFolder,
-            LoadsInBackground = false,
+            LoadsInBackground = Setup.LoadsInBackground,
         });
         Log.Written += Note;
     }

@@ -13,6 +13,9 @@ public sealed record Setup
 
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>Loads the content on a worker, as the game does, instead of on the spot; a test must then wait in real time.</summary>
+    public bool LoadsInBackground { get; init; }
+
     /// <summary>A save folder on the real disk, used in place of the one in memory where the cost of saving matters.</summary>
     public string? RealFolder { get; init; }
 

@@ -130,6 +130,38 @@ public sealed class BootTests
         Assert.Equal(Files(saves), Files(game.Quit()));
     }
 
+    [Theory]
+    [InlineData(null, null, null)]
+    [InlineData("config/QuestData.json", "{", "QuestData")]
+    public void Content_loaded_on_a_worker_opens_the_same_shop_or_shows_the_same_failure(
+        string? path, string? text, string? named)
+    {
+        // The copy has no art but the loading screen's, so the shop is opened on the shipped content.
+        using var content = new ContentCopy();
+        if (path is not null) content.Put(path, text);
+        Setup setup = path is null ? new Setup() : content.Setup;
+        using Play game = Play.Launch(Saves.WithGun("x18c").WithGold(77), setup with { LoadsInBackground = true });
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Scene.Name != GameApp.MainSceneName && !game.Sees("Failure") && waited.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            game.Frame();
+            Thread.Sleep(1);
+        }
+
+        if (named is not null)
+        {
+            Assert.Contains(named, game.TextOf("Failure"));
+            return;
+        }
+
+        Assert.Equal(GameApp.MainSceneName, Scene.Name);
+        game.Wait(0.5);
+        Assert.Equal((true, 77), (game.Hub.PlayerOwnsGun("x18c"), game.Gold));
+        game.Click("Dock/guns");
+        game.Wait(0.6);
+        Assert.Equal("X18C\nUnlocked", game.TextOf("Catalogue/x18c"));
+    }
+
     private static SavedGame Player(int steps, int level = 0) => Saves.None.AndGun("x18c").With(() =>
         (Stored.CompletedTutorialStepsNew.Value, Stored.PlayerLevel.Value, Stored.Gold.Value) = (steps, level, 77));
 
