@@ -7,8 +7,15 @@ namespace BrassAndBarrel.Desktop;
 /// Turns the window's events into the game's input. The first finger on a touch screen is also reported as the mouse,
 /// and only that report moves the pointer, so a tap arrives once.
 /// </summary>
-internal sealed unsafe class InputReader(InputQueue queue, GameWindow window)
+/// <param name="toScreenPoint">From the window's coordinates to the game's screen points.</param>
+/// <param name="pixelSize">The window's size in pixels, which a finger's place is a fraction of.</param>
+internal sealed unsafe class InputReader(InputQueue queue, Func<float, float, Vector2> toScreenPoint, Func<Vector2> pixelSize)
 {
+    public InputReader(InputQueue queue, GameWindow window)
+        : this(queue, window.ToScreenPoint, () => window.PixelSize)
+    {
+    }
+
     private static readonly Vector2 Outside = -Vector2.One;
 
     private readonly TouchPinch fingers = new();
@@ -18,14 +25,14 @@ internal sealed unsafe class InputReader(InputQueue queue, GameWindow window)
         switch (happened.Type)
         {
             case SDL_EVENT_MOUSE_MOTION:
-                queue.Move(window.ToScreenPoint(happened.motion.x, happened.motion.y));
+                queue.Move(toScreenPoint(happened.motion.x, happened.motion.y));
                 break;
             case SDL_EVENT_MOUSE_BUTTON_DOWN when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                queue.Press(window.ToScreenPoint(happened.button.x, happened.button.y));
+                queue.Press(toScreenPoint(happened.button.x, happened.button.y));
                 break;
             // The mouse is captured during a press, so its release comes here from outside the window too.
             case SDL_EVENT_MOUSE_BUTTON_UP when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                queue.Release(window.ToScreenPoint(happened.button.x, happened.button.y));
+                queue.Release(toScreenPoint(happened.button.x, happened.button.y));
                 break;
             case SDL_EVENT_WINDOW_MOUSE_LEAVE when SDL_GetMouseState(null, null) == 0:
                 queue.Move(Outside);
@@ -37,7 +44,7 @@ internal sealed unsafe class InputReader(InputQueue queue, GameWindow window)
                 queue.Spread(happened.pinch.scale);
                 break;
             case SDL_EVENT_FINGER_DOWN or SDL_EVENT_FINGER_MOTION or SDL_EVENT_FINGER_UP or SDL_EVENT_FINGER_CANCELED:
-                queue.Spread(fingers.Follow(happened.tfinger, window.PixelSize));
+                queue.Spread(fingers.Follow(happened.tfinger, pixelSize()));
                 break;
         }
     }
