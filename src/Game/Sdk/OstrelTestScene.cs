@@ -1,5 +1,3 @@
-using BrassAndBarrel.Game;
-
 namespace OstrelSdk;
 
 /// <summary>Lets a developer try every ad format.</summary>
@@ -41,7 +39,7 @@ public sealed class OstrelTestScene : Component
 
     private void ShowVideo()
     {
-        if (OstrelAdMgr.Instance.IsCanPlayVideo()) OstrelAdMgr.Instance.ShowRewardVideo(VideoUtility.LogOutcome);
+        if (OstrelAdMgr.Instance.IsCanPlayVideo()) OstrelAdMgr.Instance.ShowRewardVideo(OstrelDebug.LogVideoOutcome);
         else ShowTip("激励视频未准备好!");
     }
 

@@ -16,17 +16,11 @@ public static class VideoUtility
 
         OstrelAdMgr.Instance.ShowRewardVideo(earned =>
         {
-            LogOutcome(earned);
+            OstrelDebug.LogVideoOutcome(earned);
             (earned ? onComplete : onFail)?.Invoke();
         });
     }
 
     /// <summary>The gateway has no tips of its own to show.</summary>
     public static void ShowTip(string message) { }
-
-    internal static void LogOutcome(bool earned)
-    {
-        if (earned) OstrelDebug.Log("成功观看完视频获得奖励", OstrelDebug.Green);
-        else OstrelDebug.Log("视频中途退出或其他情况", OstrelDebug.Yellow);
-    }
 }

@@ -13,5 +13,4 @@ namespace BrassAndBarrel.Game;
 [JsonSerializable(typeof(CharacterUpgradeData))]
 [JsonSerializable(typeof(GunTypeData))]
 [JsonSerializable(typeof(AllQuests))]
-[JsonSerializable(typeof(OstrelSdk.OstrelAdSetting))]
 public sealed partial class ConfigJson : JsonSerializerContext;

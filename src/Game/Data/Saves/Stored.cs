@@ -1,3 +1,5 @@
+using OstrelSdk;
+
 namespace BrassAndBarrel.Game;
 
 /// <summary>Every preference key of the game, so that no two readers disagree on a spelling, a type or a default.</summary>
@@ -39,7 +41,7 @@ public static class Stored
     // Sound and ad revenue
     public static readonly PreferenceKey<float> EffectsVolume = Float("EffectsVolume", 1);
     public static readonly PreferenceKey<float> MusicVolume = Float("MusicVolume", 1);
-    public static readonly PreferenceKey<float> RazeziTroasCache = Float("RazeziTroasCache");
+    public static readonly PreferenceKey<float> RazeziTroasCache = EventMgr.RevenueTotal;
 
     private static PreferenceKey<int> Int(string key, int fallback = 0) =>
         new(key, fallback, Preferences.GetInt, Preferences.SetInt);

@@ -23,7 +23,7 @@ public sealed class OstrelAdImp : SceneObjectSingleton<OstrelAdImp>, ISDKMediati
     public void Initialize(Action<bool> onComplete)
     {
         onInitComplete = onComplete;
-        if (Assets.LoadResource(OstrelAdSetting.ResourceName, ConfigJson.Default.OstrelAdSetting) is not { } settings)
+        if (Assets.LoadResource(OstrelAdSetting.ResourceName, AdSettingJson.Default.OstrelAdSetting) is not { } settings)
         {
             OstrelDebug.LogError($"The ad settings '{OstrelAdSetting.ResourceName}' are missing or unreadable: no ads.");
             return;

@@ -14,6 +14,10 @@ public static class EventMgr
 
     private static readonly PerRun<Dictionary<string, object>> eventDict = new(() => []);
 
+    /// <summary>The revenue not yet reported. The game's list of preference keys names it too.</summary>
+    internal static readonly PreferenceKey<float> RevenueTotal =
+        new("RazeziTroasCache", 0, Preferences.GetFloat, Preferences.SetFloat);
+
     public static void SendAdLoadFailReason(string adType, string reason) =>
         Send("s_adloadfail", ("adType", adType), ("reason", reason));
 
@@ -70,10 +74,10 @@ public static class EventMgr
         Send(AnalyticsNames.AdImpression, impression);
         Send("Ad_Impression_Revenue", impression);
 
-        float total = (float)(Stored.RazeziTroasCache.Value + value);
+        float total = (float)(RevenueTotal.Value + value);
         bool isReported = total >= ReportedTotal;
         if (isReported) Send("Total_Ads_Revenue_001", (AnalyticsNames.Value, total), (AnalyticsNames.Currency, Currency));
-        Stored.RazeziTroasCache.Save(isReported ? 0 : total);
+        RevenueTotal.Save(isReported ? 0 : total);
     }
 
     private static (string, object) TypeOf(int type) => ("type", type.ToString(CultureInfo.InvariantCulture));

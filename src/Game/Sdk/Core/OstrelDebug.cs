@@ -17,6 +17,13 @@ public static class OstrelDebug
     public static void Log(string message, SceneObject? context, Color color) =>
         Write(LogLevel.Info, $"<color=#{Hex(color.R)}{Hex(color.G)}{Hex(color.B)}>{message}</color>", context);
 
+    /// <summary>Whether a rewarded video was watched to its end.</summary>
+    internal static void LogVideoOutcome(bool earned)
+    {
+        if (earned) Log("成功观看完视频获得奖励", Green);
+        else Log("视频中途退出或其他情况", Yellow);
+    }
+
     public static void LogWarning(object? message, SceneObject? context = null) => Write(LogLevel.Warning, message, context);
 
     public static void LogWarningFormat(string format, params object?[] args) => LogWarningFormat(context: null, format, args);
