@@ -63,6 +63,27 @@ public sealed class RealFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_full_disk_drops_the_lines_of_a_journal_and_of_the_log_without_failing_at_the_end()
+    {
+        // Linux's /dev/full refuses every write as a full disk does, so the log can be made to stand on one.
+        if (!File.Exists("/dev/full")) return;
+        Directory.CreateDirectory(Folder);
+        File.CreateSymbolicLink(Path.Combine(Folder, LogFile.FileName), "/dev/full");
+        File.CreateSymbolicLink(Path.Combine(Folder, "events.jsonl"), "/dev/full");
+        Launch();
+        var terminal = new StringWriter();
+
+        var log = new LogFile(Folder, terminal);
+        var journal = new JournalFile(Path.Combine(Folder, "events.jsonl"));
+        Log.Error("dropped");
+        journal.WriteLine("dropped");
+        log.Dispose();
+        journal.Dispose();
+
+        Assert.Equal("dropped", terminal.ToString().Trim());
+    }
+
+    [Fact]
     public void Only_one_copy_holds_the_folder()
     {
         using (FolderLock.TryAcquire(Folder)) Assert.Null(FolderLock.TryAcquire(Folder));
