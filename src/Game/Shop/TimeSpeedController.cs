@@ -149,7 +149,9 @@ public sealed class TimeSpeedController : SoleComponent<TimeSpeedController>
                 + "Using current time and resetting offline progress.");
         }
 
-        availableLongPressTime = Stored.AvailableLongPressTime.Value + (float)((away?.TotalSeconds ?? 0) / timeToFill);
+        // A clock set back costs no energy.
+        double secondsAway = Math.Max(away?.TotalSeconds ?? 0, 0);
+        availableLongPressTime = Stored.AvailableLongPressTime.Value + (float)(secondsAway / timeToFill);
     }
 
     private void SaveProgress()
