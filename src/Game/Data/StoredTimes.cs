@@ -40,12 +40,31 @@ public static class StoredTimes
 
     private static CultureInfo Culture => CultureInfo.CurrentCulture;
 
-    private static string Write(DateTime moment) => moment.ToString(GeneralForm, Culture);
+    private static string Write(DateTime moment)
+    {
+        try
+        {
+            return moment.ToString(GeneralForm, Culture);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // Some calendars end within this century; beyond them, the moment is written with the culture's Gregorian one.
+            return moment.ToString(GeneralForm, Gregorian(Culture));
+        }
+    }
+
+    private static CultureInfo Gregorian(CultureInfo culture)
+    {
+        if (culture.Calendar is GregorianCalendar) return culture;
+        var copy = (CultureInfo)culture.Clone();
+        copy.DateTimeFormat.Calendar = new GregorianCalendar();
+        return copy;
+    }
 
     private static DateTime? Read(PreferenceKey<string> key)
     {
         Settle();
-        return ReadIn(key.Value, Culture);
+        return ReadIn(key.Value, Culture) ?? ReadIn(key.Value, Gregorian(Culture));
     }
 
     // Only the exact form is accepted: a lenient reading of another language's date swaps day and month.
@@ -64,7 +83,8 @@ public static class StoredTimes
         foreach (PreferenceKey<string> key in (ReadOnlySpan<PreferenceKey<string>>)[Stored.LastSessionTime, Stored.LastClaimDate])
         {
             if (!key.Exists || key.Value.Length == 0) continue;
-            DateTime? moment = (writer is null ? null : ReadIn(key.Value, writer)) ?? ReadIn(key.Value, Culture) ?? Guess(key.Value, now);
+            DateTime? moment = (writer is null ? null : ReadIn(key.Value, writer) ?? ReadIn(key.Value, Gregorian(writer)))
+                ?? ReadIn(key.Value, Culture) ?? Guess(key.Value, now);
             if (moment is not { } known)
             {
                 Log.Warning($"The stored moment {key.Value} could not be read in any culture.");

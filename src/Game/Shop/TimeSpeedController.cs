@@ -72,6 +72,8 @@ public sealed class TimeSpeedController : SoleComponent<TimeSpeedController>
     {
         availableLongPressTime = 1;
         adPanel?.Hide();
+        // Paid for with a video, so it is on the disk at once; a kill before the next autosave must not take it back.
+        SaveProgress();
     }
 
     /// <summary>Notes the energy in the store, to be flushed together with the session's stamp.</summary>

@@ -163,6 +163,30 @@ public sealed class AbsenceTests
         Assert.InRange(game.Hub.GetDuration(Counting), whole - 2, whole);
     }
 
+    [Fact]
+    public void A_session_beyond_the_end_of_the_culture_s_calendar_is_stamped_and_read_back()
+    {
+        var arabic = new Setup { Culture = "ar-SA" };
+        using var game = Play.From(Shop with { Now = new DateTime(2100, 1, 1, 10, 0, 0) }, arabic);
+        game.Wait(6);
+
+        using Play back = Play.From(game.Quit().After(TenMinutes), arabic);
+        Assert.True(OffersOfflineGold(back));
+    }
+
+    [Fact]
+    public void A_refill_paid_for_survives_a_kill_straight_after()
+    {
+        using var game = Play.From(Shop.With(() => (Stored.AvailableLongPressTime.Value, Stored.AdSkipTicket.Value) = (0, 1)));
+        game.Click("Dock/speed_up");
+        game.Wait(0.5);
+        game.Click("RefillPanel/refill");
+        Assert.Equal(1, TimeSpeedController.Instance.availableLongPressTime);
+
+        using var killed = Play.From(game.Saved);
+        Assert.Equal(1, TimeSpeedController.Instance.availableLongPressTime, 0.01);
+    }
+
     public static TheoryData<string, string> CultureChanges => new()
     {
         { "en-US", "en-GB" }, { "en-GB", "en-US" }, { "de-DE", "ja-JP" }, { "th-TH", "fr-FR" }, { "fa-IR", "en-US" },
