@@ -44,6 +44,7 @@ public sealed partial class GameManager : SoleComponent<GameManager>
     {
         playerGunData = Tools.LoadGunData();
         hasReadGunFile = true;
+        DropRepeatedGuns();
         foreach (PlayerGunData.Gun gun in playerGunData.guns) FitToConfiguration(gun);
         return playerGunData;
     }
@@ -117,6 +118,17 @@ public sealed partial class GameManager : SoleComponent<GameManager>
         SaveGunData(playerGunData);
         StoredTimes.StampQuit();
         Preferences.Flush();
+    }
+
+    /// <summary>
+    /// The game only ever uses a gun's first entry, and the shop would slow to a crawl over thousands of others, so an
+    /// edited file's repeats are let go.
+    /// </summary>
+    private void DropRepeatedGuns()
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        int dropped = playerGunData.guns.RemoveAll(gun => !seen.Add(gun.name));
+        if (dropped > 0) Log.Warning($"The gun file named some guns more than once; {dropped} repeats, which were never used, are dropped.");
     }
 
     private GunData? DesignOf(string gunName) => Tools.FindGunData(gunName, allGunsData);

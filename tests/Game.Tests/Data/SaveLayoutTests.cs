@@ -61,4 +61,20 @@ public sealed class SaveLayoutTests
         Assert.Equal((0, 0, last, $"LV.{last}"), (game.Gold, game.Diamonds, game.Hub.PlayerLevel, game.Hub.lvText.Text));
         Assert.Equal([2, 0, 2], PlayerDataHandler.Instance.playerQuestData!.quests.Take(3));
     }
+
+    [Fact]
+    public void A_gun_named_again_and_again_is_kept_once_as_the_game_uses_it()
+    {
+        SavedGame saves = Saves.WithGun("x18c", partLevel: 3).With(() =>
+        {
+            PlayerGunData data = Tools.LoadGunData();
+            data.guns.AddRange(Enumerable.Range(0, 500).Select(_ => new PlayerGunData.Gun { name = "x18c", componentLevels = [1] }));
+            Tools.SaveGunData(data);
+        });
+
+        using var game = Play.From(saves);
+        PlayerGunData.Gun gun = Assert.Single(game.Hub.playerGunData.guns);
+        Assert.All(gun.componentLevels, level => Assert.Equal(3, level));
+        Assert.True(game.Logged("500 repeats"));
+    }
 }
