@@ -230,6 +230,13 @@ public sealed class AbsenceTests
         using Play nextDay = sameDay.Relaunch();
         Assert.Equal((0, 2, 0), Counts(nextDay));
 
+        // A clock set back to an earlier day is no new day, and the day it shows is then counted as the one that began.
+        (nextDay.Hub.DailyAdWatchCount, Stored.ClaimedRewardCount.Value) = (3, 1);
+        using Play dayBefore = nextDay.Relaunch(-TimeSpan.FromDays(1));
+        Assert.Equal((3, 2, 1), Counts(dayBefore));
+        using Play dayAfter = dayBefore.Relaunch(TimeSpan.FromDays(1));
+        Assert.Equal((0, 2, 0), Counts(dayAfter));
+
         static (int, int, int) Counts(Play play) =>
             (play.Hub.DailyAdWatchCount, play.Hub.AdSkipTicket, Stored.ClaimedRewardCount.Value);
     }
