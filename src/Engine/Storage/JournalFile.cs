@@ -6,7 +6,7 @@ namespace BrassAndBarrel.Engine;
 
 /// <summary>
 /// A file of lines that can't fill the disk: when it is full a numbered one is begun, and only the last two are kept.
-/// Any thread may write, and a line that can't be written is dropped.
+/// Any thread may write, and a line that can't be written is dropped, up to the end: closing it never fails.
 /// </summary>
 public sealed class JournalFile(string path, long maxBytes = JournalFile.DefaultMaxBytes, bool timestamped = false) : IDisposable
 {
@@ -25,5 +25,15 @@ public sealed class JournalFile(string path, long maxBytes = JournalFile.Default
 
     public void WriteLine(string line) => logger.Information("{Line}", line);
 
-    public void Dispose() => logger.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            logger.Dispose();
+        }
+        catch (Exception error) when (SaveFolder.IsDiskTrouble(error))
+        {
+            // Closing writes out what is buffered. On a full disk that is lost as the lines before it were.
+        }
+    }
 }

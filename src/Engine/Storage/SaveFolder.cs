@@ -12,6 +12,11 @@ namespace BrassAndBarrel.Engine;
 /// </param>
 public sealed class SaveFolder(string path, IDisk disk, bool writesInBackground = false)
 {
+    /// <summary>The error number of a read-only file system on Linux and macOS, which the runtime passes on.</summary>
+    private const int ReadOnlyDisk = 30;
+
+    private const int WindowsWriteProtected = unchecked((int)0x80070013);
+
     private static readonly PerRun<SaveFolder?> Active = new();
 
     // Held by whoever touches the files, so that a read or a delete waits for the write in progress.
@@ -136,7 +141,7 @@ public sealed class SaveFolder(string path, IDisk disk, bool writesInBackground 
         while (failures.TryDequeue(out FailedWrite failure))
         {
             if (failure.IsNews) Log.Error($"Could not save {failure.Name}: {failure.Message}");
-            if (!toldOfFailedWrite) Notices.Enqueue(new SaveNotice(SaveNoticeKind.WriteFailed, failure.Name));
+            if (!toldOfFailedWrite) Notices.Enqueue(new SaveNotice(failure.Kind, failure.Name));
             toldOfFailedWrite = true;
         }
     }
@@ -181,7 +186,7 @@ public sealed class SaveFolder(string path, IDisk disk, bool writesInBackground 
             catch (Exception error)
             {
                 // Not the disk's trouble but a fault; the main thread logs it, as it would have met it itself.
-                failures.Enqueue(new FailedWrite("the save folder", error.ToString(), IsNews: true));
+                failures.Enqueue(new FailedWrite("the save folder", error.ToString(), IsNews: true, SaveNoticeKind.WriteFailed));
             }
         }
     }
@@ -214,10 +219,28 @@ public sealed class SaveFolder(string path, IDisk disk, bool writesInBackground 
             }
             catch (Exception error) when (IsDiskTrouble(error))
             {
-                failures.Enqueue(new FailedWrite(name, error.Message, IsNews: !file.IsFailing));
+                failures.Enqueue(new FailedWrite(name, error.Message, IsNews: !file.IsFailing, KindOf(error)));
                 file.IsFailing = true;
             }
         }
+    }
+
+    /// <summary>What to tell the player of a write that failed: the folder is blocked, refuses writes, or (most often) is full.</summary>
+    private SaveNoticeKind KindOf(Exception error)
+    {
+        try
+        {
+            for (string? folder = path; !string.IsNullOrEmpty(folder); folder = System.IO.Path.GetDirectoryName(folder))
+                if (disk.Exists(folder)) return SaveNoticeKind.FolderBlocked;
+        }
+        catch (Exception trouble) when (IsDiskTrouble(trouble))
+        {
+            // Looking is only to choose the words.
+        }
+
+        return error is UnauthorizedAccessException || error.HResult is ReadOnlyDisk or WindowsWriteProtected
+            ? SaveNoticeKind.WriteRefused
+            : SaveNoticeKind.WriteFailed;
     }
 
     private SaveFile FileNamed(string name)
@@ -226,5 +249,5 @@ public sealed class SaveFolder(string path, IDisk disk, bool writesInBackground 
         return file;
     }
 
-    private readonly record struct FailedWrite(string Name, string Message, bool IsNews);
+    private readonly record struct FailedWrite(string Name, string Message, bool IsNews, SaveNoticeKind Kind);
 }

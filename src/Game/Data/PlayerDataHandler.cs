@@ -30,6 +30,15 @@ public sealed class PlayerDataHandler : SoleComponent<PlayerDataHandler>
     {
         if (playerQuestData is null) return;
 
+        List<int> states = playerQuestData.quests;
+        for (int i = 0; i < states.Count; i++)
+        {
+            int state = Math.Clamp(states[i], PlayerData.Open, PlayerData.Claimed);
+            if (state == states[i]) continue;
+            Log.Warning($"Quest {i} had the state {states[i]}, which is none; it is taken as {state}.");
+            states[i] = state;
+        }
+
         int missing = (Quests?.Count ?? 0) - playerQuestData.quests.Count;
         if (missing < 0) Log.Warning("Player quest data contains more quests than expected. Please check quest configuration.");
         if (missing <= 0) return;

@@ -18,6 +18,8 @@ public sealed class SaveNoticePanel : Component
         {
             SaveNoticeKind.Recovered => "save_recovered",
             SaveNoticeKind.Lost => "save_lost",
+            SaveNoticeKind.WriteRefused => "save_write_refused",
+            SaveNoticeKind.FolderBlocked => "save_folder_blocked",
             _ => "save_write_failed",
         });
         panel.Show();

@@ -73,8 +73,9 @@ public sealed class CurrencyManager : SoleComponent<CurrencyManager>
 
     public void LoadGameData()
     {
-        Gold = Stored.Gold.Value;
-        Diamonds = Stored.Diamonds.Value;
+        // No purse can go below nothing; a stored debt is an edited or damaged value.
+        Gold = Math.Max(Stored.Gold.Value, 0);
+        Diamonds = Math.Max(Stored.Diamonds.Value, 0);
     }
 
     public void UpdateCurrencyText()

@@ -72,9 +72,13 @@ public sealed partial class GameManager
     private void CheckDailyAdWatchReset()
     {
         string today = FrameClock.LocalNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-        if (Stored.LastAdWatchDate.Value == today) return;
+        int order = string.CompareOrdinal(Stored.LastAdWatchDate.Value, today);
+        if (order == 0) return;
 
+        // A later day was stored while the clock ran ahead. Today takes its place, and the counts stand until it is over.
         Stored.LastAdWatchDate.Value = today;
+        if (order > 0) return;
+
         Stored.ClaimedRewardCount.Value = 0;
         DailyAdWatchCount = 0;
     }

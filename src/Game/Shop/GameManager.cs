@@ -44,6 +44,7 @@ public sealed partial class GameManager : SoleComponent<GameManager>
     {
         playerGunData = Tools.LoadGunData();
         hasReadGunFile = true;
+        DropRepeatedGuns();
         foreach (PlayerGunData.Gun gun in playerGunData.guns) FitToConfiguration(gun);
         return playerGunData;
     }
@@ -81,9 +82,9 @@ public sealed partial class GameManager : SoleComponent<GameManager>
         OstrelAdMgr.Instance.InitSDKManager();
         AnalyticsSDKManager.Instance.Init();
         allGunsData = DataManager.Instance.AllGunsData;
-        LoadCounters();
         unlockableItemConfigs = DataManager.Instance.unlockableItemConfigs;
         characterUpgradeData = DataManager.Instance.characterUpgradeData;
+        LoadCounters();
 
         if (allGunsData.Count > 0) LoadGunData();
         else Log.Error("Failed to load guns data.");
@@ -119,11 +120,24 @@ public sealed partial class GameManager : SoleComponent<GameManager>
         Preferences.Flush();
     }
 
+    /// <summary>
+    /// The game only ever uses a gun's first entry, and the shop would slow to a crawl over thousands of others, so an
+    /// edited file's repeats are let go.
+    /// </summary>
+    private void DropRepeatedGuns()
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        int dropped = playerGunData.guns.RemoveAll(gun => !seen.Add(gun.name));
+        if (dropped > 0) Log.Warning($"The gun file named some guns more than once; {dropped} repeats, which were never used, are dropped.");
+    }
+
     private GunData? DesignOf(string gunName) => Tools.FindGunData(gunName, allGunsData);
 
     private void FitToConfiguration(PlayerGunData.Gun gun)
     {
-        gun.unlockDuration = Math.Max(gun.unlockDuration, 0);
+        // Whatever the file or the clock said, a countdown never has more left than it began with.
+        int longest = CatalogueItem(gun.name) is { } item ? Math.Max(item.duration, 0) : int.MaxValue;
+        gun.unlockDuration = Math.Clamp(gun.unlockDuration, 0, longest);
         if (DesignOf(gun.name) is not { } design) return;
 
         gun.componentLevels = [.. design.components.Select((part, i) =>
@@ -132,7 +146,8 @@ public sealed partial class GameManager : SoleComponent<GameManager>
 
     private void TakeAbsenceOffCountdowns()
     {
-        if (StoredTimes.Absence is not { } away) return;
+        // A clock set back is no time spent away, and gives none back either.
+        if (StoredTimes.Absence is not { } away || away <= TimeSpan.Zero) return;
         foreach (PlayerGunData.Gun gun in playerGunData.guns.Where(gun => gun.unlockDuration > 0))
             gun.unlockDuration = Math.Max(0, Amounts.FromLong(gun.unlockDuration - (long)away.TotalSeconds));
     }
@@ -166,6 +181,6 @@ public sealed partial class GameManager : SoleComponent<GameManager>
         _dailyAdWatchCount = Stored.DailyAdWatchCount.Value;
         _adSkipTicket = Stored.AdSkipTicket.Value;
         CheckDailyAdWatchReset();
-        PlayerLevel = Math.Max(Stored.PlayerLevel.Value, 0);
+        PlayerLevel = Math.Clamp(Stored.PlayerLevel.Value, 0, Math.Max(LevelTable.Length - 1, 0));
     }
 }

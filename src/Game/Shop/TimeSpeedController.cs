@@ -72,6 +72,8 @@ public sealed class TimeSpeedController : SoleComponent<TimeSpeedController>
     {
         availableLongPressTime = 1;
         adPanel?.Hide();
+        // Paid for with a video, so it is on the disk at once; a kill before the next autosave must not take it back.
+        SaveProgress();
     }
 
     /// <summary>Notes the energy in the store, to be flushed together with the session's stamp.</summary>
@@ -149,7 +151,9 @@ public sealed class TimeSpeedController : SoleComponent<TimeSpeedController>
                 + "Using current time and resetting offline progress.");
         }
 
-        availableLongPressTime = Stored.AvailableLongPressTime.Value + (float)((away?.TotalSeconds ?? 0) / timeToFill);
+        // A clock set back costs no energy.
+        double secondsAway = Math.Max(away?.TotalSeconds ?? 0, 0);
+        availableLongPressTime = Stored.AvailableLongPressTime.Value + (float)(secondsAway / timeToFill);
     }
 
     private void SaveProgress()

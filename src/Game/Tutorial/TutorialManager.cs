@@ -75,12 +75,29 @@ public sealed partial class TutorialManager : Component
         // A first customer who comes late can find the player in a panel, or holding a gun.
         if (stage == TutorialStage.Customer) HideAllui();
         CameraTouch.Allow(false);
+        Run(EndIfNeverStarted(stage));
         yield return Wait.Seconds(ActivationSeconds);
 
         // Another stage may have taken over during the wait.
         if (realTutorialSteps != stage) yield break;
         GameManager.Instance.offlinePanelController.offlinePanel.Hide();
         StartTutorial();
+    }
+
+    /// <summary>
+    /// The caller's object may be destroyed or disabled during the wait, and its step with it. The dimming, clear by then,
+    /// would take every click for good, so a stage that has not begun once the wait is over is ended here.
+    /// </summary>
+    private IEnumerable<Wait> EndIfNeverStarted(int stage)
+    {
+        yield return Wait.Seconds(ActivationSeconds);
+        // The caller's step ends the same wait in this frame or the next.
+        yield return Wait.NextFrame;
+        yield return Wait.NextFrame;
+        if (realTutorialSteps != stage || IsInTutorial) yield break;
+
+        Log.Warning($"The tutorial's stage {stage} was cut off before it began.");
+        EndTutorial();
     }
 
     public void StartTutorial()

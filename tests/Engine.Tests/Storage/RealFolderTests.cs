@@ -31,7 +31,7 @@ public sealed class RealFolderTests : IDisposable
 
         Assert.NotNull(FolderLock.TryAcquire(Folder));
         Assert.False(folder.Write("a.json", "one."));
-        Assert.Equal(SaveNoticeKind.WriteFailed, Assert.Single(folder.Notices).Kind);
+        Assert.Equal(SaveNoticeKind.FolderBlocked, Assert.Single(folder.Notices).Kind);
     }
 
     [Fact]
@@ -58,8 +58,44 @@ public sealed class RealFolderTests : IDisposable
         Assert.Empty(folder.Notices);
 
         folder.Finish();
-        Assert.Equal(new SaveNotice(SaveNoticeKind.WriteFailed, "a.json"), Assert.Single(folder.Notices));
+        Assert.Equal(new SaveNotice(SaveNoticeKind.FolderBlocked, "a.json"), Assert.Single(folder.Notices));
         Assert.False(File.Exists(folder.PathOf("a.json")));
+    }
+
+    [Fact]
+    public void A_full_disk_drops_the_lines_of_a_journal_and_of_the_log_without_failing_at_the_end()
+    {
+        // Linux's /dev/full refuses every write as a full disk does, so the log can be made to stand on one.
+        if (!File.Exists("/dev/full")) return;
+        Directory.CreateDirectory(Folder);
+        File.CreateSymbolicLink(Path.Combine(Folder, LogFile.FileName), "/dev/full");
+        File.CreateSymbolicLink(Path.Combine(Folder, "events.jsonl"), "/dev/full");
+        Launch();
+        var terminal = new StringWriter();
+
+        var log = new LogFile(Folder, terminal);
+        var journal = new JournalFile(Path.Combine(Folder, "events.jsonl"));
+        Log.Error("dropped");
+        journal.WriteLine("dropped");
+        log.Dispose();
+        journal.Dispose();
+
+        Assert.Equal("dropped", terminal.ToString().Trim());
+    }
+
+    [Fact]
+    public void A_folder_above_that_is_a_file_or_a_folder_that_refuses_writes_is_told_as_such()
+    {
+        Directory.CreateDirectory(root);
+        File.WriteAllText(Path.Combine(root, "not made yet"), "a file where a folder above the saves should be");
+        new RunState().Enter();
+        var blocked = new SaveFolder(Path.Combine(Folder, "saves"), new RealDisk());
+        Assert.False(blocked.Write("a.json", "one."));
+        Assert.Equal(SaveNoticeKind.FolderBlocked, Assert.Single(blocked.Notices).Kind);
+
+        var refusing = new SaveFolder(root, new RefusingDisk());
+        Assert.False(refusing.Write("a.json", "one."));
+        Assert.Equal(SaveNoticeKind.WriteRefused, Assert.Single(refusing.Notices).Kind);
     }
 
     [Fact]
@@ -121,5 +157,23 @@ public sealed class RealFolderTests : IDisposable
     {
         new RunState().Enter();
         return SaveFolder.Current = new SaveFolder(Folder, new RealDisk(), inBackground);
+    }
+
+    /// <summary>A disk as a read-only folder, or one that belongs to someone else, behaves.</summary>
+    private sealed class RefusingDisk : IDisk
+    {
+        public bool Exists(string path) => false;
+
+        public byte[]? Read(string path) => null;
+
+        public void Write(string path, byte[] content) => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+
+        public void Move(string from, string to) => throw new UnauthorizedAccessException();
+
+        public void Replace(string from, string to, string backup) => throw new UnauthorizedAccessException();
+
+        public void Delete(string path) => throw new UnauthorizedAccessException();
+
+        public string[] List(string folder) => [];
     }
 }

@@ -33,12 +33,12 @@ public sealed class SaleTests
     }
 
     [Theory]
-    [InlineData(3600, new int[0])]
-    [InlineData(0, new[] { 0, 12, 62 })]
+    [InlineData("marten14", 3600, new int[0])]
+    [InlineData("x18c", 0, new[] { 0, 12, 62 })]
     public void One_gun_brings_customers_only_once_it_has_arrived_and_then_every_fifty_seconds(
-        int secondsLeft, int[] arrivals)
+        string gun, int secondsLeft, int[] arrivals)
     {
-        using Play game = Play.From(Saves.WithGun("x18c", secondsLeft: secondsLeft), Coarse);
+        using Play game = Play.From(Saves.WithGun(gun, secondsLeft: secondsLeft), Coarse);
         Assert.Equal(arrivals, ArrivalSeconds(game, seconds: 70));
     }
 

@@ -62,7 +62,7 @@ public sealed class LocaleTests
         reader.Try(dialogue.orderText, dialogue.possibleOrders);
 
         reader.Try(hub.currencyManager.goldBalanceText!, $"{int.MaxValue:N0}");
-        reader.Try(hub.currencyManager.diamondBalanceText!, $"{99_999:N0}");
+        reader.Try(hub.currencyManager.diamondBalanceText!, $"{int.MaxValue:N0}");
         reader.Try(upgrades.upgradeCostText, $"${LargestAmount}");
         reader.Try(upgrades.totalIncomeText, $"{LargestAmount / 10}/h");
         reader.Try(upgrades.incomeToNextText, $"{LargestAmount / 100}+{LargestAmount / 100}/h");

@@ -3,7 +3,8 @@ namespace BrassAndBarrel.Game.Tests;
 /// <summary>Hurrying a gun's countdown.</summary>
 public sealed class HurryTests
 {
-    private const string Gun = "tusk6", OtherGun = "badger12";
+    // The guns that the sixth level offers, whose whole deliveries are longer than the countdowns below.
+    private const string Gun = "marten14", OtherGun = "baron50";
     private const string Cut = "HurryPanel/cut_minutes", Finish = "HurryPanel/FinishNow";
 
     [Theory]
@@ -18,7 +19,7 @@ public sealed class HurryTests
 
         Assert.Equal(1, game.Hub.AdSkipTicket);
         Assert.InRange(game.Hub.GetDuration(Gun), 2085, 2092);
-        Assert.InRange(game.Hub.GetDuration(OtherGun), 4985, 4992);
+        Assert.InRange(game.Hub.GetDuration(OtherGun), 2485, 2492);
 
         game.ClickCover(Gun);
         Assert.Equal(1, game.Shown("HurryPanel")!.Require<CanvasGroup>().Alpha);
@@ -37,7 +38,7 @@ public sealed class HurryTests
         game.Wait(0.5);
 
         Assert.InRange(game.Hub.GetDuration(Gun), 2090, 2100);
-        Assert.InRange(game.Hub.GetDuration(OtherGun), 4990, 5000);
+        Assert.InRange(game.Hub.GetDuration(OtherGun), 2490, 2500);
         Assert.StartsWith(OtherGun, game.TextOf("HurryPanel/TimeLeft"));
     }
 
@@ -54,7 +55,7 @@ public sealed class HurryTests
     }
 
     [Theory]
-    [InlineData(Finish, 1, true)]
+    [InlineData(Finish, 30, true)]
     [InlineData(Finish, 0, false)]
     [InlineData(Cut, 0, true)]
     public void ItsPriceInDiamondsOrALongEnoughCutUncoversTheGun(string button, int diamonds, bool isUncovered)
@@ -71,7 +72,7 @@ public sealed class HurryTests
 
     private static Play OpenFor(int secondsLeft, int tickets = 0, int diamonds = 0)
     {
-        SavedGame saves = Saves.AtLevel(1).AndGun(Gun, secondsLeft: secondsLeft).AndGun(OtherGun, secondsLeft: 5000)
+        SavedGame saves = Saves.AtLevel(6).AndGun(Gun, secondsLeft: secondsLeft).AndGun(OtherGun, secondsLeft: 2500)
             .With(() => (Stored.AdSkipTicket.Value, Stored.Diamonds.Value) = (tickets, diamonds));
         Play game = Play.From(saves, new Setup { Ads = () => new ScriptedAds() });
         game.Wait(0.5);

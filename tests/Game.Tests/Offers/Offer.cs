@@ -9,7 +9,8 @@ namespace BrassAndBarrel.Game.Tests;
 internal sealed record Offer(
     SavedGame Saves, string Button, Action<Play> Open, Func<Play, double> Measure, double Reward, double Drift = 0)
 {
-    public const string SlowGun = "up45";
+    /// <summary>Offered by the sixth level, with a delivery of an hour.</summary>
+    public const string SlowGun = "marten14";
     public const string NightButton = ButtonPulseAnimation.SkipNightButtonName;
 
     public string Panel => Button.Split('/')[0];
@@ -33,7 +34,7 @@ internal sealed record Offer(
             Shop.At(hour: 23).With(() => Stored.FreeSkipNight.Value = 0), "SkipNightPanel/skip",
             game => game.Click(NightButton), game => game.Gold, 342),
         "SpeedLockPanelController" => new(
-            Shop.AndGun(SlowGun, secondsLeft: 3000), "HurryPanel/cut_minutes",
+            Headless.Saves.AtLevel(6).AndGun(SlowGun, secondsLeft: 3000), "HurryPanel/cut_minutes",
             game => game.ClickCover(SlowGun), game => -game.Hub.GetDuration(SlowGun), 900, Drift: 9),
         "TimeSpeedPanel" => new(
             Shop.With(() => Stored.AvailableLongPressTime.Value = 0), "RefillPanel/refill",

@@ -3,7 +3,8 @@ namespace BrassAndBarrel.Game.Tests;
 /// <summary>Leaving the shop and coming back: by minimising, by quitting, or by being killed.</summary>
 public sealed class AbsenceTests
 {
-    private const string Counting = "up45";
+    /// <summary>A gun whose whole delivery is longer than the countdown.</summary>
+    private const string Counting = "marten14";
     private const int SecondsLeft = 3000;
 
     private static readonly TimeSpan TenMinutes = TimeSpan.FromMinutes(10);
@@ -91,7 +92,7 @@ public sealed class AbsenceTests
 
     [Theory]
     [InlineData("yesterday", "10:00:00")]
-    [InlineData("14.05.2030 11:00:00", "10:00:00")]
+    [InlineData("31.02.2030 11:00:00", "10:00:00")]
     [InlineData(null, "teatime")]
     [InlineData(null, "99999999999.00:00:00")]
     public void Stored_text_that_cannot_be_read_counts_as_absent(string? stamp, string gameTime)
@@ -109,8 +110,9 @@ public sealed class AbsenceTests
 
     [Theory]
     [InlineData(1, "10675199.00:00:00", 0)]
-    [InlineData(9999, "-10675199.00:00:00", int.MaxValue)]
-    public void No_date_is_far_enough_off_to_overflow_the_clock_or_a_countdown(int year, string gameTime, int countdown)
+    [InlineData(2100, "00:00:00", SecondsLeft)]
+    [InlineData(9999, "-10675199.00:00:00", SecondsLeft)]
+    public void No_date_is_far_enough_off_to_overflow_the_clock_or_lengthen_a_countdown(int year, string gameTime, int countdown)
     {
         using var game = Play.From(Shop.With(() =>
         {
@@ -123,13 +125,97 @@ public sealed class AbsenceTests
         Assert.DoesNotContain('-', Tools.FormatDuration(countdown));
     }
 
-    [Fact]
-    public void A_clock_set_back_lengthens_the_countdown_and_wraps_the_day()
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(-365 * 70)]
+    public void A_clock_set_back_wraps_the_day_and_takes_nothing_from_the_countdown_the_energy_or_the_gift(int days)
     {
-        using var game = Play.From(Shop.After(-TenMinutes));
+        SavedGame claimed = Shop.With(() =>
+        {
+            Stored.AvailableLongPressTime.Value = 0.5f;
+            Stored.LastClaimDate.Value = StoredTimes.Now;
+        });
+        using var game = Play.From(claimed.After(TimeSpan.FromDays(days) - TenMinutes));
 
         Assert.Equal((14, false), (game.Hub.timeManager.CurrentHours(), OffersOfflineGold(game)));
-        Assert.InRange(game.Hub.GetDuration(Counting), SecondsLeft + 597, SecondsLeft + 600);
+        Assert.InRange(game.Hub.GetDuration(Counting), SecondsLeft - 2, SecondsLeft);
+        Assert.Equal(0.5f, TimeSpeedController.Instance.availableLongPressTime, 0.005);
+        Assert.False(StoredTimes.IsDailyGiftOpen);
+
+        // The claim lies in this clock's future. It holds for the rest of this day, and no longer.
+        using Play tomorrow = game.Relaunch(TimeSpan.FromDays(1));
+        Assert.True(StoredTimes.IsDailyGiftOpen);
+    }
+
+    [Fact]
+    public void A_countdown_never_has_more_left_than_its_gun_s_whole_delivery()
+    {
+        int whole = 0;
+        SavedGame saves = Shop.With(() =>
+        {
+            PlayerGunData data = Tools.LoadGunData();
+            data.guns.Single(gun => gun.name == Counting).unlockDuration = int.MaxValue;
+            Tools.SaveGunData(data);
+            whole = Tools.LoadUnlockableItemConfigs().Result[0].unlockableItems.Single(item => item.itemName == Counting).duration;
+        });
+
+        using var game = Play.From(saves);
+        Assert.InRange(game.Hub.GetDuration(Counting), whole - 2, whole);
+    }
+
+    [Fact]
+    public void A_session_beyond_the_end_of_the_culture_s_calendar_is_stamped_and_read_back()
+    {
+        var arabic = new Setup { Culture = "ar-SA" };
+        using var game = Play.From(Shop with { Now = new DateTime(2100, 1, 1, 10, 0, 0) }, arabic);
+        game.Wait(6);
+
+        using Play back = Play.From(game.Quit().After(TenMinutes), arabic);
+        Assert.True(OffersOfflineGold(back));
+    }
+
+    [Fact]
+    public void A_refill_paid_for_survives_a_kill_straight_after()
+    {
+        using var game = Play.From(Shop.With(() => (Stored.AvailableLongPressTime.Value, Stored.AdSkipTicket.Value) = (0, 1)));
+        game.Click("Dock/speed_up");
+        game.Wait(0.5);
+        game.Click("RefillPanel/refill");
+        Assert.Equal(1, TimeSpeedController.Instance.availableLongPressTime);
+
+        using var killed = Play.From(game.Saved);
+        Assert.Equal(1, TimeSpeedController.Instance.availableLongPressTime, 0.01);
+    }
+
+    public static TheoryData<string, string> CultureChanges => new()
+    {
+        { "en-US", "en-GB" }, { "en-GB", "en-US" }, { "de-DE", "ja-JP" }, { "th-TH", "fr-FR" }, { "fa-IR", "en-US" },
+        { "ar-SA", "ko-KR" },
+    };
+
+    [Theory, MemberData(nameof(CultureChanges))]
+    public void A_change_of_language_or_region_keeps_the_absence_and_the_claimed_gift(string first, string second)
+    {
+        // The fourth of May, so that a reading with day and month swapped would make a date as well.
+        using var game = Play.From(Shop with { Now = new DateTime(2030, 5, 4, 10, 0, 0) }, new Setup { Culture = first });
+        Stored.LastClaimDate.Value = StoredTimes.Now;
+        SavedGame saves = game.Quit();
+
+        foreach (string culture in (string[])[second, first])
+        {
+            int before = Countdown(saves);
+            using var back = Play.From(saves.After(TenMinutes), new Setup { Culture = culture });
+            Assert.True(OffersOfflineGold(back));
+            Assert.InRange(back.Hub.GetDuration(Counting), before - 605, before - 600);
+            Assert.False(StoredTimes.IsDailyGiftOpen);
+            saves = back.Quit();
+        }
+
+        static int Countdown(SavedGame saves)
+        {
+            using var look = new Sandbox(saves);
+            return Tools.LoadGunData().guns.Single(gun => gun.name == Counting).unlockDuration;
+        }
     }
 
     [Fact]
@@ -143,6 +229,13 @@ public sealed class AbsenceTests
         Assert.Equal((4, 2, 1), Counts(sameDay));
         using Play nextDay = sameDay.Relaunch();
         Assert.Equal((0, 2, 0), Counts(nextDay));
+
+        // A clock set back to an earlier day is no new day, and the day it shows is then counted as the one that began.
+        (nextDay.Hub.DailyAdWatchCount, Stored.ClaimedRewardCount.Value) = (3, 1);
+        using Play dayBefore = nextDay.Relaunch(-TimeSpan.FromDays(1));
+        Assert.Equal((3, 2, 1), Counts(dayBefore));
+        using Play dayAfter = dayBefore.Relaunch(TimeSpan.FromDays(1));
+        Assert.Equal((0, 2, 0), Counts(dayAfter));
 
         static (int, int, int) Counts(Play play) =>
             (play.Hub.DailyAdWatchCount, play.Hub.AdSkipTicket, Stored.ClaimedRewardCount.Value);

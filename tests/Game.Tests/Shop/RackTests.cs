@@ -83,7 +83,7 @@ public sealed class RackTests
         using var game = Play.From(Saves.WithEveryGun(partLevel: 2).With(() =>
         {
             PlayerGunData record = Tools.LoadGunData();
-            record.guns[0].unlockDuration = 1000;
+            record.guns[^1].unlockDuration = 1000;
             Tools.SaveGunData(record);
         }));
         GameManager hub = game.Hub;
@@ -94,7 +94,7 @@ public sealed class RackTests
         {
             int before = game.Gold;
             game.Wait(5);
-            Assert.Equal(incomes.Skip(1).Where((_, i) => i % 6 == slot).Sum(), game.Gold - before);
+            Assert.Equal(incomes.SkipLast(1).Where((_, i) => i % 6 == slot).Sum(), game.Gold - before);
         }
     }
 

@@ -157,6 +157,21 @@ public sealed class TutorialTests
         game.AssertPlayable();
     }
 
+    [Theory, InlineData("destroyed"), InlineData("disabled")]
+    public void AStageWhoseStartIsCutOffLeavesNothingInTheWay(string how)
+    {
+        using Play game = Play.From(Pupil.BeforeFirstNight(hour: 10));
+        SceneObject caller = Scene.Add(new SceneObject("Caller"));
+        caller.Run(game.Hub.tutorialManager.ActivateTutorial(null, TutorialStage.Night));
+        game.Frame();
+        if (how == "destroyed") caller.Destroy();
+        else caller.Hide();
+
+        game.Wait(1);
+        Assert.False(game.IsInTutorial);
+        game.AssertPlayable();
+    }
+
     [Fact]
     public void BuyingTheSecondGunAtClosingTimeGivesBothLessonsInTurn()
     {

@@ -4,7 +4,7 @@ namespace BrassAndBarrel.Workbench;
 /// Kills the real program while it buys upgrades, again and again on one save folder. An upgrade counts as bought once
 /// the window has shown it; only the one whose click the kill followed may be missing afterwards.
 /// </summary>
-internal sealed class KillTrialCommand : Command
+internal sealed partial class KillTrialCommand : Command
 {
     private const int StartingLevel = 6;
     private const int StartingGold = 1_500_000_000;
@@ -81,6 +81,7 @@ internal sealed class KillTrialCommand : Command
 
         Console.WriteLine($"{kills} relaunches loaded, with all {shownInAll} upgrades that had been shown.");
         Console.WriteLine($"Of the purchases in flight, {keptInFlight} were kept and {kills - keptInFlight} lost.");
+        Hazards(program, home, folder, dice, Math.Max(kills / 5, 1));
     }
 
     private static SavedGame BareGuns() => Saves.AtLevel(StartingLevel).WithGold(StartingGold).With(() =>
@@ -90,17 +91,18 @@ internal sealed class KillTrialCommand : Command
         Tools.SaveGunData(owned);
     });
 
-    private static RealGame Launch(string program, string home, string folder)
+    /// <param name="damaged">A save file that was damaged on purpose, and so may be reported as unreadable.</param>
+    private static RealGame Launch(string program, string home, string folder, string? culture = null, string? damaged = null)
     {
         string log = Path.Combine(folder, "game.log");
         File.Delete(log);
-        var game = new RealGame(program, home, Wide.ScreenSize);
+        var game = new RealGame(program, home, Wide.ScreenSize, culture);
         try
         {
             game.FindWindow();
             game.Await("the shop", () => File.Exists(log) && File.ReadAllText(log).Contains($"Showing {GameApp.MainSceneName}"));
-            string? trouble = File.ReadLines(log)
-                .FirstOrDefault(line => line.Contains(" Error: ") || line.Contains("unreadable"));
+            string? trouble = File.ReadLines(log).FirstOrDefault(line => line.Contains(" Error: ")
+                || (line.Contains("unreadable") && (damaged is null || !line.Contains($" {damaged} is unreadable"))));
             return trouble is null ? game : throw new InvalidOperationException(trouble);
         }
         catch
@@ -110,11 +112,12 @@ internal sealed class KillTrialCommand : Command
         }
     }
 
-    private static Play Twin(string folder)
+    /// <param name="guns">The gun file's text, if not the one in the folder.</param>
+    private static Play Twin(string folder, string? guns = null)
     {
         var disk = new MemoryDisk();
-        foreach (string name in (string[])[Preferences.FileName, Tools.GunFileName])
-            disk.Put(Path.Combine(SavedGame.Folder, name), File.ReadAllText(Path.Combine(folder, name)));
+        disk.Put(Path.Combine(SavedGame.Folder, Preferences.FileName), File.ReadAllText(Path.Combine(folder, Preferences.FileName)));
+        disk.Put(Path.Combine(SavedGame.Folder, Tools.GunFileName), guns ?? File.ReadAllText(Path.Combine(folder, Tools.GunFileName)));
         return Play.From(new SavedGame(disk, DateTime.Now), Wide);
     }
 

@@ -12,11 +12,21 @@ internal sealed class RealGame : IDisposable
     private string window = "";
     private bool isKilled;
 
-    public RealGame(string program, string dataHome, Vector2 size)
+    /// <param name="culture">The system's language and region, as the environment names them; the caller's if null.</param>
+    /// <param name="locksFiles">
+    /// Whether the runtime locks the files it opens. Without, many files may be links to one device without refusing
+    /// each other.
+    /// </param>
+    public RealGame(string program, string dataHome, Vector2 size, string? culture = null, bool locksFiles = true)
     {
         this.size = size;
-        process = Process.Start(new ProcessStartInfo(program) { Environment = { ["XDG_DATA_HOME"] = dataHome } })!;
+        var start = new ProcessStartInfo(program) { Environment = { ["XDG_DATA_HOME"] = dataHome } };
+        if (culture is not null) start.Environment["LC_ALL"] = start.Environment["LANG"] = culture;
+        if (!locksFiles) start.Environment["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1";
+        process = Process.Start(start)!;
     }
+
+    public bool HasExited => process.HasExited;
 
     public long ResidentBytes => Refreshed().WorkingSet64;
 
@@ -57,6 +67,17 @@ internal sealed class RealGame : IDisposable
         string last = before;
         Await(what, () => last == (last = Look(area)) && last != before);
         return last;
+    }
+
+    /// <summary>Asks the game to quit as the system does at shutdown, with SIGTERM, and answers its exit code.</summary>
+    public int Terminate()
+    {
+        Call("kill", $"-TERM {process.Id}");
+        if (!process.WaitForExit(Patience)) throw new TimeoutException("The game did not quit when asked to.");
+        isKilled = true;
+        int code = process.ExitCode;
+        process.Dispose();
+        return code;
     }
 
     /// <summary>Sends SIGKILL.</summary>

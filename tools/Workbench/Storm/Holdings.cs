@@ -7,8 +7,10 @@ internal sealed record Holdings(int Level, IReadOnlyDictionary<string, int[]> Gu
 
     public int Upgrades => Guns.Values.Sum(parts => parts.Sum());
 
-    public static Holdings Of(Play game) => new(
-        game.Hub.PlayerLevel, game.Hub.playerGunData.guns.ToDictionary(gun => gun.name, gun => gun.componentLevels.ToArray()));
+    public static Holdings Of(Play game) => Of(game.Hub.PlayerLevel, game.Hub.playerGunData);
+
+    public static Holdings Of(int level, PlayerGunData guns) =>
+        new(level, guns.guns.ToDictionary(gun => gun.name, gun => gun.componentLevels.ToArray()));
 
     /// <summary>Names the first thing of an earlier moment that is missing here, if any.</summary>
     public string? LossSince(Holdings earlier)

@@ -27,6 +27,8 @@ internal sealed partial class StormRun
         ("drawn frame", 6, run => run.Draw()),
         ("quit", 2, run => run.QuitAndReturn()),
         ("change of language", 1, run => run.ChangeLanguage()),
+        ("save of the wrong shape", 1, run => run.DamageShape()),
+        ("values out of range", 1, run => run.DamageValues()),
         ("kill", 2, run => run.Relaunch(run.game.Saved)),
         ("kill during a save", 1, run => run.KillDuringSave()),
         // A relaunch frees a game that is stuck, so a look at the end alone would miss most of them.

@@ -25,7 +25,8 @@ internal sealed partial class StormRun
     /// <summary>The share of the changes to the disk that fail.</summary>
     private double failingWrites;
 
-    private void Launch(SavedGame saves)
+    /// <param name="damaged">The file that was damaged on purpose, and may be reported as unreadable.</param>
+    private void Launch(SavedGame saves, string? damaged = null)
     {
         game?.Dispose();
         game = Play.Launch(saves, setup = setup with { Seed = dice.Next() });
@@ -35,14 +36,27 @@ internal sealed partial class StormRun
         (held, eventsCounted) = (Holdings.Of(game), 0);
         savedAgainAt = failingWrites > 0 ? FrameClock.Time + CatchUpSeconds : 0;
         if (held.LossSince(safe) is { } loss) throw new InvalidOperationException($"After a relaunch: {loss}");
-        Require(!Preferences.WasLost && !game.Logged("unreadable"), "A save was left unreadable.");
+        Require(!Preferences.WasLost, "The preferences were lost.");
+        Require(game.Lines.All(line => !line.Text.Contains("unreadable", StringComparison.Ordinal)
+            || (damaged is not null && line.Text.StartsWith(damaged, StringComparison.Ordinal))), "A save was left unreadable.");
     }
 
     private void Relaunch(SavedGame saves)
     {
-        (int gold, int diamonds) = isPastWipe && FrameClock.Time >= savedAgainAt ? (game.Gold, game.Diamonds) : (0, 0);
+        bool isSaved = isPastWipe && FrameClock.Time >= savedAgainAt;
+        (int gold, int diamonds) = isSaved ? (game.Gold, game.Diamonds) : (0, 0);
+        float energy = isSaved && TimeSpeedController.Exists ? TimeSpeedController.Instance.availableLongPressTime : 0;
+        bool wasStamped = isSaved && Stored.LastSessionTime.Exists;
+        (bool giftWasOpen, DateTime day) = (StoredTimes.IsDailyGiftOpen, game.Time.Now.Date);
+
         Launch(saves.After(AnyAbsence()));
         Require(game.Gold >= gold && game.Diamonds >= diamonds, "A relaunch has cost gold or diamonds.");
+        // Energy is stored every few seconds and fills as time goes by; no clock, however set, takes any away.
+        Require(!TimeSpeedController.Exists || TimeSpeedController.Instance.availableLongPressTime >= energy - 0.01f,
+            $"A relaunch has cost energy: {energy:0.000} before, {TimeSpeedController.Instance.availableLongPressTime:0.000} after.");
+        Require(!wasStamped || !game.Logged("offline time string"), "The end of the last session was not read back.");
+        Require(giftWasOpen || !isSaved || game.Time.Now.Date != day || !StoredTimes.IsDailyGiftOpen,
+            "The day's free gift, claimed already, is open again on the same day.");
     }
 
     private bool Fails(DiskOperation operation, string path) =>
@@ -97,7 +111,13 @@ internal sealed partial class StormRun
         return span;
     }
 
-    private TimeSpan AnyAbsence() => dice.Next(5) == 0 ? -AnySpan() : AnySpan();
+    private TimeSpan AnyAbsence() => dice.Next(40) switch
+    {
+        0 => FarAway,
+        1 => -FarAway,
+        < 8 => -AnySpan(),
+        _ => AnySpan(),
+    };
 
     private void JumpClock()
     {

@@ -82,6 +82,8 @@ internal sealed partial class StormRun(int seed)
         Require(game.Gold >= 0, "The gold is negative.");
         Require(game.Diamonds >= 0, "The diamonds are negative.");
         Require(Stored.FreeSkipNight.Value >= 0 && Stored.AdSkipTicket.Value >= 0, "A count of skips or tickets is negative.");
+        Require(game.Hub.PlayerLevel <= LastLevel, $"The level is {game.Hub.PlayerLevel}, beyond the last.");
+        RequireCountdownsInRange();
 
         var now = Holdings.Of(game);
         if (now.LossSince(held) is { } loss) throw new InvalidOperationException(loss);

@@ -3,6 +3,6 @@ using System.Text.Json.Serialization;
 namespace BrassAndBarrel.Game;
 
 /// <summary>The compact layout of the gun save file.</summary>
-[JsonSourceGenerationOptions(RespectNullableAnnotations = true)]
+[JsonSourceGenerationOptions(RespectNullableAnnotations = true, Converters = [typeof(LenientInt)])]
 [JsonSerializable(typeof(PlayerGunData))]
 internal sealed partial class GunSaveJson : JsonSerializerContext;

@@ -1,6 +1,8 @@
+using System.Text.Json.Serialization;
+
 namespace BrassAndBarrel.Game;
 
-/// <summary>The content of the quest save file.</summary>
+/// <summary>The content of the quest save file. A file that lacks the list is damaged, not empty.</summary>
 public sealed class PlayerData
 {
     public const int Open = 0;
@@ -8,5 +10,6 @@ public sealed class PlayerData
     public const int Claimed = 2;
 
     /// <summary>The state of each of <see cref="AllQuests.quests"/>, by position.</summary>
+    [JsonRequired]
     public List<int> quests { get; set; } = [];
 }

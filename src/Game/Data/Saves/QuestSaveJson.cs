@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace BrassAndBarrel.Game;
 
 /// <summary>The indented layout of the quest save file.</summary>
-[JsonSourceGenerationOptions(WriteIndented = true, IndentSize = 4, NewLine = "\n", RespectNullableAnnotations = true)]
+[JsonSourceGenerationOptions(WriteIndented = true, IndentSize = 4, NewLine = "\n", RespectNullableAnnotations = true,
+    Converters = [typeof(LenientInt)])]
 [JsonSerializable(typeof(PlayerData))]
 internal sealed partial class QuestSaveJson : JsonSerializerContext;

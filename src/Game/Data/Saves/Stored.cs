@@ -23,6 +23,7 @@ public static class Stored
     // Clock and speed-up
     public static readonly PreferenceKey<string> LastSessionTime = Text("LastSessionTime");
     public static readonly PreferenceKey<string> LastGameTime = Text("LastGameTime");
+    public static readonly PreferenceKey<string> TimesCulture = Text("TimesCulture");
     public static readonly PreferenceKey<int> IsFirstPlay = Int("IsFirstPlay", 1);
     public static readonly PreferenceKey<float> AvailableLongPressTime = Float("AvailableLongPressTime", 1);
     public static readonly PreferenceKey<string> IsFirstSpeed = Text("isFirstSpeed", "true");

@@ -20,7 +20,8 @@ public sealed class TopBar
 
         Balances = CanvasAt("Balances", Depths.Balances).Holding(
             Pill(CoinIcon, Gold, 450).From(Top, -60, UpperRow),
-            Pill(DiamondIcon, Diamonds, 300).From(Top, 385, UpperRow));
+            // Wide enough for the largest balance on one line, at the smallest size of text; its right end is the clock's.
+            Pill(DiamondIcon, Diamonds, 340).From(Top, 365, UpperRow));
     }
 
     public SceneObject Root { get; }
@@ -41,7 +42,7 @@ public sealed class TopBar
 
     public Label Gold { get; } = Text(Theme.OnButton, 360, 64).Named("Gold");
 
-    public Label Diamonds { get; } = Text(Theme.OnButton, 210, 64).Named("Diamonds");
+    public Label Diamonds { get; } = Text(Theme.OnButton, 250, 64).Named("Diamonds");
 
     public Image CoinIcon { get; } = Picture("icon_coin", 108);
 
