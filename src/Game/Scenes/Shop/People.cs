@@ -49,11 +49,16 @@ public static class People
     /// earlier ones. The first point is behind the bakery, where those who leave go out of sight.
     /// </summary>
     public static CustomPath WayIn() => Path("WayIn",
-        Waypoint(-10.2f, -5.6f), Waypoint(-8.6f, -5.6f).Named(CustomerMovement.DoorstepName), Waypoint(-4.6f, -5.6f),
+        Waypoint(-10.2f, -5.95f), Waypoint(-8.6f, -5.6f).Named(CustomerMovement.DoorstepName), Waypoint(-4.6f, -5.6f),
         Browsing(-1.9f, -5.85f, seconds: 1.2f), Browsing(3.9f, -5.85f, seconds: 1.6f));
 
+    /// <summary>
+    /// Places a body and a little more apart, rising towards the back, so that four fit between the counter's end and
+    /// the wall of the smallest shop. The head stands in front of the counter's end, far enough forward that the way
+    /// out, straight to the first point of the way in, runs along the front of the floor and not over the counter.
+    /// </summary>
     public static CustomPath Queue() => Path("Queue",
-        Waypoint(3.6f, -5.45f), Waypoint(2.35f, -5.38f), Waypoint(1.1f, -5.31f), Waypoint(-0.15f, -5.24f));
+        Waypoint(3.9f, -5.49f), Waypoint(2.3f, -5.56f), Waypoint(0.7f, -5.63f), Waypoint(-0.9f, -5.7f));
 
     public static IReadOnlyList<Template> Customers() =>
         [.. Men.Select(rig => Customer(rig, "")), .. Women.Select(rig => Customer(rig, CustomerMovement.VariantSuffix))];
