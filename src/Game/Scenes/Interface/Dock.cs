@@ -13,7 +13,7 @@ public sealed class Dock
         Quests = DockButton("quests", Picture("icon_quests", 132), QuestsDot);
         Gifts = DockButton("gifts", Picture("icon_gift", 132), GiftsDot);
         Speed = DockButton("speed_up", SpeedIcon, Bar("bar_blue", 170, 44, out Image energy).Named("Energy").From(Top, 0, 8));
-        Sound = DockButton("sound", Picture("icon_sound", 132));
+        Sound = DockButton("sound", SoundIcon);
         Energy = energy;
 
         Image plank = Plate("dock", 0, 250).Named("Dock");
@@ -48,6 +48,8 @@ public sealed class Dock
     public SceneObject GiftsDot { get; } = Dot("GiftsDot");
 
     public Image SpeedIcon { get; } = Picture("icon_speed", 124);
+
+    public Image SoundIcon { get; } = Picture("icon_sound", 132);
 
     public Image Energy { get; }
 
