@@ -8,7 +8,7 @@ public static class GiftPanel
 
     public static GiftPanelController Build()
     {
-        Button free = TextButton("free", Tone.Go, null, ButtonWidth), watch = VideoButton("watch", null, ButtonWidth);
+        Button free = TextButton("free", Tone.Go, null, ButtonWidth), watch = VideoButton("watch", null, ButtonWidth, ticketKey: "use_ticket");
         Button claim = TextButton("claim", Tone.Go, null, ButtonWidth, 130);
         Image nothingToClaim = Plate("button_grey", ButtonWidth, 130).Named("NotYet");
         nothingToClaim.Holding(Text(Theme.OnButton, ButtonWidth - 50, 90, Words.Of("claim")).At(0, FaceRise));
