@@ -69,6 +69,17 @@ public sealed class HurryTests
         Assert.Equal(isUncovered, game.Sees("UpgradePanel"));
     }
 
+    [Fact]
+    public void TheVideoButtonSaysItEndsTheCountdownOnceAQuarterOfAnHourOrLessIsLeft()
+    {
+        using Play game = OpenFor(secondsLeft: 904);
+        Assert.Equal(Words.Of("cut_minutes"), game.TextOf(Cut));
+        game.Wait(2);
+        Assert.Equal(Words.Of("cut_minutes"), game.TextOf(Cut));
+        game.Wait(2);
+        Assert.Equal(Words.Of("cut_to_end"), game.TextOf(Cut));
+    }
+
     private static Play OpenFor(int secondsLeft, int tickets = 0, int diamonds = 0)
     {
         SavedGame saves = Saves.AtLevel(1).AndGun(Gun, secondsLeft: secondsLeft).AndGun(OtherGun, secondsLeft: 5000)
