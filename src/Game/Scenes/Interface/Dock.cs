@@ -68,7 +68,7 @@ public sealed class Dock
     private static Button DockButton(string key, Image icon, params SceneObject[] extras)
     {
         Button button = Pressable(Picture("dock_button").Named(key));
-        button.Holding(icon.At(0, 22), Text(Theme.Caption.At(34), 190, 50, Words.Of(key)).At(0, -65)).Holding(extras);
+        button.Holding(icon.At(0, 22), Text(Theme.Caption, 224, 50, Words.Of(key)).At(0, -65)).Holding(extras);
         return button;
     }
 
