@@ -97,6 +97,29 @@ public sealed class SaleTests
         Assert.InRange(highest, float.MinValue / 2, counter.Min.Y - 0.5f);
     }
 
+    [Fact]
+    public void Customers_in_the_shop_at_one_time_never_wear_the_same_look()
+    {
+        using Play game = Play.From(Saves.AtLevel(5).At(7), Coarse);
+        HashSet<string> templates = [], looks = [];
+        for (int sale = 0; sale < 24; sale++)
+        {
+            game.WaitUntil(() => Queue.Count == 4, limitSeconds: 60);
+            string[] worn = [.. Everyone.Select(LookOf)];
+            Assert.True(worn.Distinct().Count() == worn.Length, string.Join(", ", worn));
+            templates.UnionWith(Everyone.Select(customer => customer.Owner.Name));
+            looks.UnionWith(worn);
+            game.ServeCustomer();
+        }
+
+        // Every figure came, and in more looks than one.
+        Assert.Equal(People.Men.Count + People.Women.Count, templates.Count);
+        Assert.True(looks.Count > templates.Count, string.Join(", ", looks));
+    }
+
+    private static string LookOf(CustomerMovement customer) =>
+        customer.Owner.Children[0].Require<Skeleton>().Rig.Name;
+
     private static Rect BodyOf(CustomerMovement customer) =>
         customer.Owner.Children[0].Require<Skeleton>().WorldBounds;
 

@@ -63,12 +63,16 @@ public static class People
     public static IReadOnlyList<Template> Customers() =>
         [.. Men.Select(rig => Customer(rig, "")), .. Women.Select(rig => Customer(rig, CustomerMovement.VariantSuffix))];
 
-    private static Template Customer(string rig, string variant)
+    /// <summary>A figure's rig and the two that dress it otherwise: other clothes, hair and skin on the same shapes.</summary>
+    public static IReadOnlyList<string> LooksOf(string figure) => [figure, figure + "2", figure + "3"];
+
+    private static Template Customer(string figure, string variant)
     {
+        IReadOnlyList<string> looks = LooksOf(figure);
         // Read now, so that nobody's arrival has to wait for the disk.
-        Rig.Load(rig, AtlasManager.Atlas);
-        return new Template(() => new SceneObject(rig).With(new CustomerMovement { bubblePrefab = Bubble })
-            .Holding(Figure(rig, CustomerMovement.WALK_ANIMATION + variant, Depths.Customers))
+        foreach (string look in looks) Rig.Load(look, AtlasManager.Atlas);
+        return new Template(() => new SceneObject(figure).With(new CustomerMovement { bubblePrefab = Bubble })
+            .Holding(Figure(CustomerLooks.Pick(looks), CustomerMovement.WALK_ANIMATION + variant, Depths.Customers))
             .Holding(variant.Length == 0 ? [] : [new SceneObject(variant)]));
     }
 
