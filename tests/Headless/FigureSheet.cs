@@ -23,8 +23,8 @@ public static class FigureSheet
         [
             [.. Stills(Assistant, CustomerMovement.WORK_ANIMATION, Work)],
             WalkingAndWaiting(Assistant, ""),
-            .. People.Men.Select(rig => WalkingAndWaiting(rig, "")),
-            .. People.Women.Select(rig => WalkingAndWaiting(rig, CustomerMovement.VariantSuffix)),
+            .. People.Men.SelectMany(People.LooksOf).Select(rig => WalkingAndWaiting(rig, "")),
+            .. People.Women.SelectMany(People.LooksOf).Select(rig => WalkingAndWaiting(rig, CustomerMovement.VariantSuffix)),
         ];
         Vector2 size = new Vector2(rows[0].Length, rows.Length) * Cell, pixels = size * CellPixels / Cell.X;
         game.Resize((int)pixels.X, (int)pixels.Y);

@@ -22,6 +22,14 @@ public static partial class Screens
             visit("panel-" + panel[..^"Panel".Length].ToLowerInvariant(), game);
             game.Click($"{panel}/Close");
         }
+
+        game.Click("Dock/sound");
+        SoundManager sound = Scene.Find<SoundManager>()!;
+        sound.musicVolumeSlider!.Value = sound.effectsVolumeSlider!.Value = 0;
+        game.Wait(0.5);
+        visit("panel-sound-silent", game);
+        sound.musicVolumeSlider.Value = sound.effectsVolumeSlider.Value = 1;
+        game.Click("SoundPanel/Close");
     }
 
     private static void Offers(Setup setup, ScreenVisitor visit)

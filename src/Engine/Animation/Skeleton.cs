@@ -18,6 +18,23 @@ public sealed class Skeleton : Renderer
     /// <summary>Fades into an animation and loops it. The one already playing just goes on.</summary>
     public void Play(string name) => Pose.Play(name);
 
+    /// <summary>The box around the pictures of the pose as it stands now.</summary>
+    public Rect WorldBounds
+    {
+        get
+        {
+            Matrix3x2 toWorld = Transform.ToWorld;
+            Rect? bounds = null;
+            for (int slot = 0; slot < Pose.SlotCount; slot++)
+            {
+                if (Pose.PictureOf(slot) is not { } picture) continue;
+                Rect placed = picture.Bounds.Through(Pose.PlacementOf(slot) * toWorld);
+                bounds = bounds?.Union(placed) ?? placed;
+            }
+            return bounds ?? new Rect(Transform.Position, Transform.Position);
+        }
+    }
+
     protected internal override void Draw(Painter painter)
     {
         Matrix3x2 toWorld = Transform.ToWorld;

@@ -21,7 +21,7 @@ public sealed class TextLayout : IDisposable
         BreaksWord = fitted.BreaksWord;
         HasMissingGlyphs = shaped.HasMissingGlyphs;
 
-        float capHeight = (fonts.General?.CapHeight ?? FontFace.UsualCapHeight) * FontSize;
+        float capHeight = CapHeight = (fonts.General?.CapHeight ?? FontFace.UsualCapHeight) * FontSize;
         float alignment = options.Align switch { TextAlign.Left => 0, TextAlign.Centre => 0.5f, _ => 1 };
         using var builder = new SKTextBlobBuilder();
         for (int i = 0; i < fitted.Lines.Count; i++)
@@ -42,6 +42,9 @@ public sealed class TextLayout : IDisposable
 
     /// <summary>The size after shrinking.</summary>
     public float FontSize { get; }
+
+    /// <summary>How high a capital letter or a digit stands, at the size after shrinking.</summary>
+    public float CapHeight { get; }
 
     /// <summary>Whether it does not fit its box even at the smallest size.</summary>
     public bool Overflows { get; }

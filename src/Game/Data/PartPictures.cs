@@ -9,7 +9,7 @@ public static class PartPictures
     public const string Frame = "frame";
 
     /// <summary>The pieces of a gun, from back to front.</summary>
-    public static readonly string[] DrawingOrder = ["magazine", "laser", "optic", "stock", Frame, "barrel", "reargrip"];
+    public static readonly string[] DrawingOrder = ["magazine", "cylinder", "laser", "optic", "stock", Frame, "barrel", "reargrip"];
 
     /// <summary>The name of a part's picture at a level, which is also the name of its object on the rack.</summary>
     public static string NameOf(string gunName, ComponentData part, int level)

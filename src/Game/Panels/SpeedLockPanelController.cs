@@ -21,6 +21,13 @@ public sealed class SpeedLockPanelController : Component
     /// <summary>Shows which gun is meant.</summary>
     public required GunPicture gunPicture { get; init; }
 
+    /// <summary>The video button's label, which says what the cut does: take a quarter of an hour off, or end it.</summary>
+    public required Label cutText { get; init; }
+
+    public required string cutMinutes { get; init; }
+
+    public required string cutToEnd { get; init; }
+
     /// <summary>Set before the panel is shown.</summary>
     public string associatedGunName { get; set; } = "";
 
@@ -86,6 +93,7 @@ public sealed class SpeedLockPanelController : Component
     {
         secondsShown = Hub.GetDuration(associatedGunName);
         progress.Fill = Hub.UnlockProgress(associatedGunName, secondsShown);
+        cutText.Text = secondsShown > CutSeconds ? cutMinutes : cutToEnd;
         timeText.Text = secondsShown == 0
             ? ""
             : $"{associatedGunName}{Hub.stringTable["unlock time left:"]} {Tools.FormatDuration(secondsShown)}";

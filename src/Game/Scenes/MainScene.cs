@@ -99,6 +99,7 @@ public sealed class MainScene
         dock.Quests.Clicked += quests.Owner.Show;
         dock.Gifts.Clicked += gifts.Owner.Show;
         dock.Sound.Clicked += sound.Root.Show;
+        dock.SoundIcon.Owner.Add(SoundPanel.Speaker(dock.SoundIcon, sound.Music, sound.Effects));
         dock.Speed.Clicked += () => TimeSpeedController.Instance.TaskOnClick();
 
         var nightButton = new SkipNightBtn { skipNightPanelController = skipNight, timeMinText = dock.FreeSkips };

@@ -72,6 +72,58 @@ public sealed class SaleTests
     }
 
     [Fact]
+    public void A_full_queue_stands_apart_and_the_served_customer_walks_out_in_front_of_the_counter()
+    {
+        using Play game = Play.From(Saves.AtLevel(5).At(7), Coarse);
+        game.WaitUntil(() => Queue.Count == 4);
+        game.Wait(20);
+        Rect[] bodies = [.. Queue.Select(BodyOf)];
+        Assert.All(bodies.Zip(bodies.Skip(1)), pair => Assert.False(pair.First.Overlaps(pair.Second),
+            $"Bodies at {pair.First} and {pair.Second} overlap."));
+
+        Rect counter = Scene.Find("counter")!.Require<SpriteRenderer>().WorldBounds;
+        CustomerMovement served = Queue[0];
+        game.ServeCustomer();
+        float highest = float.MinValue;
+        while (!served.IsDestroyed)
+        {
+            Vector2 feet = served.Transform.Position;
+            if (feet.X > counter.Min.X && feet.X < counter.Max.X) highest = Math.Max(highest, feet.Y);
+            game.Frame();
+        }
+
+        // The counter's foot is the bottom of its picture, shadow and all; a customer half a unit below it is plainly
+        // on the floor in front.
+        Assert.InRange(highest, float.MinValue / 2, counter.Min.Y - 0.5f);
+    }
+
+    [Fact]
+    public void Customers_in_the_shop_at_one_time_never_wear_the_same_look()
+    {
+        using Play game = Play.From(Saves.AtLevel(5).At(7), Coarse);
+        HashSet<string> templates = [], looks = [];
+        for (int sale = 0; sale < 24; sale++)
+        {
+            game.WaitUntil(() => Queue.Count == 4, limitSeconds: 60);
+            string[] worn = [.. Everyone.Select(LookOf)];
+            Assert.True(worn.Distinct().Count() == worn.Length, string.Join(", ", worn));
+            templates.UnionWith(Everyone.Select(customer => customer.Owner.Name));
+            looks.UnionWith(worn);
+            game.ServeCustomer();
+        }
+
+        // Every figure came, and in more looks than one.
+        Assert.Equal(People.Men.Count + People.Women.Count, templates.Count);
+        Assert.True(looks.Count > templates.Count, string.Join(", ", looks));
+    }
+
+    private static string LookOf(CustomerMovement customer) =>
+        customer.Owner.Children[0].Require<Skeleton>().Rig.Name;
+
+    private static Rect BodyOf(CustomerMovement customer) =>
+        customer.Owner.Children[0].Require<Skeleton>().WorldBounds;
+
+    [Fact]
     public void Closing_time_in_mid_sale_shows_no_pay_bubble_and_the_door_shuts_behind_the_last_customer()
     {
         using Play game = Play.From(Saves.AtLevel(5).At(19), Coarse);

@@ -44,6 +44,38 @@ public sealed class SoundTests
     }
 
     [Fact]
+    public void A_speaker_loses_its_waves_while_its_sliders_are_at_nought_also_after_a_relaunch()
+    {
+        SavedGame saved;
+        using (Play game = Play.From(Saves.PastTutorial))
+        {
+            SoundManager sound = Scene.Find<SoundManager>()!;
+            Slider music = sound.musicVolumeSlider!, effects = sound.effectsVolumeSlider!;
+            game.Click("Dock/sound");
+            game.Frame();
+            Assert.Equal(["icon_sound", "icon_sound"], Speakers());
+            effects.Value = 0;
+            Assert.Equal(["icon_sound_off", "icon_sound"], Speakers());
+            music.Value = 0;
+            Assert.Equal(["icon_sound_off", "icon_sound_off"], Speakers());
+            effects.Value = 0.1f;
+            Assert.Equal(["icon_sound", "icon_sound"], Speakers());
+            effects.Value = 0;
+            game.Frame();
+            saved = game.Saved;
+        }
+
+        using Play again = Play.From(saved);
+        again.Click("Dock/sound");
+        again.Frame();
+        Assert.Equal(["icon_sound_off", "icon_sound_off"], Speakers());
+
+        // The one in the panel, which follows the effects alone, and the one in the dock, which follows both.
+        static string[] Speakers() =>
+            [.. Scene.FindAll<VolumeIcon>(includeInactive: true).OrderBy(icon => icon.sliders.Count).Select(icon => icon.icon.Sprite!.Name)];
+    }
+
+    [Fact]
     public void MusicGoesOnOneTuneAtATimeAlsoAtTripleSpeed()
     {
         using var bench = new Bench { FrameSeconds = 0.2 };

@@ -18,6 +18,20 @@ public sealed class GiftTests
         Assert.Equal((30, 1, 0), (later.Diamonds, later.Hub.AdSkipTicket, later.Hub.DailyAdWatchCount));
     }
 
+    [Fact]
+    public void TheVideoButtonSaysThatItSpendsATicketWhileOneIsHeld()
+    {
+        using Play game = OpenGifts(Saves.PastTutorial.With(() => Stored.AdSkipTicket.Value = 1));
+        game.Click("GiftPanel/free");
+        game.Frame();
+        Assert.Equal(Words.Of("use_ticket"), game.TextOf("GiftPanel/watch"));
+
+        game.Click("GiftPanel/watch");
+        game.Frame();
+        Assert.Equal(0, game.Hub.AdSkipTicket);
+        Assert.Equal(Words.Of("watch"), game.TextOf("GiftPanel/watch"));
+    }
+
     [Theory]
     [InlineData(1, 0, 0, 0)]
     [InlineData(5, 0, 2, 15)]

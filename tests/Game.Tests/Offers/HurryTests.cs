@@ -70,6 +70,17 @@ public sealed class HurryTests
         Assert.Equal(isUncovered, game.Sees("UpgradePanel"));
     }
 
+    [Fact]
+    public void TheVideoButtonSaysItEndsTheCountdownOnceAQuarterOfAnHourOrLessIsLeft()
+    {
+        using Play game = OpenFor(secondsLeft: 904);
+        Assert.Equal(Words.Of("cut_minutes"), game.TextOf(Cut));
+        game.Wait(2);
+        Assert.Equal(Words.Of("cut_minutes"), game.TextOf(Cut));
+        game.Wait(2);
+        Assert.Equal(Words.Of("cut_to_end"), game.TextOf(Cut));
+    }
+
     private static Play OpenFor(int secondsLeft, int tickets = 0, int diamonds = 0)
     {
         SavedGame saves = Saves.AtLevel(6).AndGun(Gun, secondsLeft: secondsLeft).AndGun(OtherGun, secondsLeft: 2500)

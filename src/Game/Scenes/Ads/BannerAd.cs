@@ -15,7 +15,7 @@ public static class BannerAd
             Plate("button_teal", 0, 0).Owner.Filling(8, 8).Holding(
                 Picture("logo", 164).At(-440, FaceRise),
                 Text(Theme.Title.In(Theme.Gold).At(54), 380, 66, gun.Name).At(-150, 44),
-                Text(Theme.Caption, 380, 90, Words.Of("ad_slogan")).At(-150, -24),
+                Text(Theme.Caption, 380, 136, Words.Of("ad_slogan")).At(-150, -34),
                 gun.Build(260, 150, out _).At(170, 0),
                 FullScreenAd.Tag().From(TopRight, -134, -52))));
     }

@@ -26,7 +26,7 @@ public static class FullScreenAd
 
     /// <summary>The mark that tells an ad from the game.</summary>
     public static SceneObject Tag() =>
-        Plate("pill", 250, 84).Named("Tag").Holding(Text(Theme.Caption, 206, 60, Words.Of("ad_tag")));
+        Plate("pill", 280, 84).Named("Tag").Holding(Text(Theme.Caption, 240, 60, Words.Of("ad_tag")));
 
     private static AdPlayer Stage(bool isVideo, float gunFinished)
     {
@@ -56,7 +56,7 @@ public static class FullScreenAd
 
         return Row(
             Picture("round_button").Holding(seconds.At(0, 4)),
-            Column(10, Text(Theme.OnButton.At(44), 640, 110, Words.Of("ad_keep_watching")), bar),
+            Column(10, Text(Theme.OnButton, 640, 136, Words.Of("ad_keep_watching")), bar),
             Picture("gift_closed")).Named("Countdown");
     }
 

@@ -13,7 +13,7 @@ public sealed class Dock
         Quests = DockButton("quests", Picture("icon_quests", 132), QuestsDot);
         Gifts = DockButton("gifts", Picture("icon_gift", 132), GiftsDot);
         Speed = DockButton("speed_up", SpeedIcon, Bar("bar_blue", 170, 44, out Image energy).Named("Energy").From(Top, 0, 8));
-        Sound = DockButton("sound", Picture("icon_sound", 132));
+        Sound = DockButton("sound", SoundIcon);
         Energy = energy;
 
         Image plank = Plate("dock", 0, 250).Named("Dock");
@@ -49,6 +49,8 @@ public sealed class Dock
 
     public Image SpeedIcon { get; } = Picture("icon_speed", 124);
 
+    public Image SoundIcon { get; } = Picture("icon_sound", 132);
+
     public Image Energy { get; }
 
     public SceneObject SpeedLinesLeft { get; } = SpeedLines(Left, direction: 1);
@@ -66,7 +68,7 @@ public sealed class Dock
     private static Button DockButton(string key, Image icon, params SceneObject[] extras)
     {
         Button button = Pressable(Picture("dock_button").Named(key));
-        button.Holding(icon.At(0, 22), Text(Theme.Caption.At(34), 190, 50, Words.Of(key)).At(0, -65)).Holding(extras);
+        button.Holding(icon.At(0, 22), Text(Theme.Caption, 224, 50, Words.Of(key)).At(0, -65)).Holding(extras);
         return button;
     }
 

@@ -44,7 +44,7 @@ public sealed class FlyingThings
     public PopupManager Popups { get; }
 
     private static SceneObject Popup() => Plate("toast", 980, 150).Named("Popup").Owner.Scaled(0).With(new CanvasGroup()).Holding(
-        Text(Theme.Body.In(Theme.Cream), 720, 120),
+        Text(Theme.Body.In(Theme.Cream), 720, 140),
         Picture("icon_trophy", 104).From(Left, 74, 0),
         Picture("corner_tick", 76).From(Right, -72, 0));
 }

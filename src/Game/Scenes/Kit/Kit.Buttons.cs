@@ -40,15 +40,23 @@ public static partial class Kit
         return button;
     }
 
-    /// <summary>A button that starts a video, and shows that it does.</summary>
-    public static Button VideoButton(string key, Action? clicked, float width = ButtonWidth)
+    /// <summary>A button that starts a video, or spends a ticket, and shows which it does.</summary>
+    /// <param name="ticketKey">The label while a ticket pays, where the key's own text names the video.</param>
+    public static Button VideoButton(string key, Action? clicked, float width = ButtonWidth, string? ticketKey = null)
     {
         const float IconRoom = 124;
         Button button = BlankButton(key, Tone.Video, clicked, width);
+        Label label = Text(Theme.OnButton, width - IconRoom - 26, Theme.ButtonHeight - 40, Words.Of(key));
         button.Holding(
-            Picture("icon_video", 96).Named("VideoMark").From(Left, 74, FaceRise)
-                .With(new VideoMark { video = Art("icon_video"), ticket = Art("icon_ticket") }),
-            Text(Theme.OnButton, width - IconRoom - 26, Theme.ButtonHeight - 40, Words.Of(key)).At(IconRoom / 2 - 12, FaceRise));
+            Picture("icon_video", 96).Named("VideoMark").From(Left, 74, FaceRise).With(new VideoMark
+            {
+                video = Art("icon_video"),
+                ticket = Art("icon_ticket"),
+                label = ticketKey is null ? null : label,
+                videoText = Words.Of(key),
+                ticketText = ticketKey is null ? "" : Words.Of(ticketKey),
+            }),
+            label.At(IconRoom / 2 - 12, FaceRise));
         return button;
     }
 

@@ -28,7 +28,7 @@ public static partial class Kit
     public static SceneObject Showpiece(string picture) =>
         Box("Showpiece", Theme.ContentWidth, 440).Holding(Picture("rays", 620), Picture(picture));
 
-    public static Label Paragraph(string text = "") => Text(Theme.Body, Theme.ContentWidth - 40, 170, text).Named("Paragraph");
+    public static Label Paragraph(string text = "") => Text(Theme.Body, Theme.ContentWidth - 40, 210, text).Named("Paragraph");
 
     public static Label TitleText(string text = "") => Text(Theme.Title, 540, 90, text).Named("Title");
 

@@ -8,7 +8,11 @@ public static partial class Kit
 
     /// <summary>A text in the world. Sizes are in the pixels of the art.</summary>
     public static WorldLabel Sign(Lettering lettering, Vector2 box, int layer, int order, string text = "") =>
-        new SceneObject("text").Add(new WorldLabel(lettering.Style with { MinSize = Theme.SmallestSign })
+        new SceneObject("text").Add(new WorldLabel(lettering.Style with
+        {
+            Size = Math.Max(lettering.Size, Theme.SmallestSign),
+            MinSize = Theme.SmallestSign,
+        })
         {
             Box = box,
             Color = lettering.Colour,

@@ -39,8 +39,12 @@ public static partial class Kit
         TakesPointer = true,
     });
 
+    /// <summary>A text in a box, which is never lower than one line of the smallest text in the tallest script.</summary>
     public static Label Text(Lettering lettering, float width, float height, string text = "") =>
-        Box("Text", width, height).Add(new Label(lettering.Style) { Color = lettering.Colour, Text = text });
+        Box("Text", width, Math.Max(height, LowestLine)).Add(new Label(lettering.Style) { Color = lettering.Colour, Text = text });
+
+    /// <summary>Room for a line of the smallest text, in a script whose marks reach far above and below its letters.</summary>
+    private const float LowestLine = Theme.SmallestText * 1.45f;
 
     /// <summary>A sunken track with a bar in it; <paramref name="fill"/> is the bar.</summary>
     public static SceneObject Bar(string colour, float width, float height, out Image fill)

@@ -8,7 +8,7 @@ public readonly record struct Lettering(float Size, Color Colour, Color? Outline
     public Lettering Right => this with { Align = TextAlign.Right };
 
     /// <summary>The inline pictures are 0 for a coin, 1 for a diamond and 2 for a ticket.</summary>
-    public TextStyle Style => new(Size)
+    public TextStyle Style => new(Math.Max(Size, Theme.SmallestText))
     {
         MinSize = Theme.SmallestText,
         Align = Align,

@@ -12,11 +12,14 @@ public static class Theme
     public const float Gap = 24;
     public const float ButtonHeight = 150;
 
-    /// <summary>No text shrinks below this: 12 pixels in a window 900 high.</summary>
-    public const float SmallestText = 33;
+    /// <summary>
+    /// No text is smaller than this, nor shrinks below it: its capitals and digits, about two thirds of it, then stand
+    /// 12 pixels high in a window 900 high.
+    /// </summary>
+    public const float SmallestText = 48;
 
-    /// <summary>The same for texts in the world, in the pixels of the art.</summary>
-    public const float SmallestSign = 27;
+    /// <summary>The same for texts in the world at the first zoom, in the pixels of the art.</summary>
+    public const float SmallestSign = 40;
 
     public static readonly Color Ink = Color.Rgb(0x2B2033);
     public static readonly Color Walnut = Color.Rgb(0x6B4226);

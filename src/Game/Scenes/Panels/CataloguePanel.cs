@@ -19,7 +19,7 @@ public static class CataloguePanel
             ScrollList(Theme.ContentWidth, 880, out SceneObject owned),
             ScrollList(Theme.ContentWidth, 288, out SceneObject byType),
             Plate("tile_bright", Theme.ContentWidth, 130).Holding(
-                Text(Theme.Heading.At(46).Left, 400, 100, Words.Of("total_revenue")).From(Left, 240, 6),
+                Text(Theme.Heading.Left, 400, 124, Words.Of("total_revenue")).From(Left, 240, 6),
                 total.From(Right, -256, 6)))).Hidden();
 
         void Choose(SceneObject tab)
@@ -63,16 +63,16 @@ public static class CataloguePanel
         const float Centre = 40;
         Image progress = Plate("bar_green", 306, 36).Named("ProgressImage");
         return Plate("tile", GunWidgets.RowWidth, 210).Holding(
-            Text(Theme.Heading.At(44).Left, 320, 56).At(Centre, 64),
-            Text(Theme.Body.At(40).In(Theme.DeepGreen).Left, 320, 52).Named("GunIncomeText").At(Centre, 12),
-            Plate("bar_track", 320, 50).At(Centre, -46),
-            progress.At(Centre, -46),
-            Text(Theme.Caption.At(33), 200, 44).Named("ProgressText").At(Centre, -46),
+            Text(Theme.Heading.Left, 320, 56).At(Centre, 70),
+            Text(Theme.Body.In(Theme.DeepGreen).Left, 320, 52).Named("GunIncomeText").At(Centre, 16),
+            Plate("bar_track", 320, 50).At(Centre, -48),
+            progress.At(Centre, -48),
+            Text(Theme.Caption, 200, 44).Named("ProgressText").At(Centre, -48),
             GunWidgets.PictureBox(270, 150).From(Left, 164, 6),
-            TextButton("view", Tone.Go, null, 200, 130).Named("ViewBtn").From(Right, -122, 6));
+            TextButton("view", Tone.Go, null, 220, 130).Named("ViewBtn").From(Right, -122, 6));
     }
 
-    private static SceneObject TypeRevenue() => Box("TypeRevenue", GunWidgets.RowWidth - 40, 56).Holding(
-        Text(Theme.Body.At(40).Left, 470, 56).Named("titleText").From(Left, 235, 0),
-        Text(Theme.Body.At(40).In(Theme.DeepGreen).Right, 360, 56).Named("incomeText").From(Right, -180, 0));
+    private static SceneObject TypeRevenue() => Box("TypeRevenue", GunWidgets.RowWidth - 40, 68).Holding(
+        Text(Theme.Body.Left, 470, 68).Named("titleText").From(Left, 235, 0),
+        Text(Theme.Body.In(Theme.DeepGreen).Right, 360, 68).Named("incomeText").From(Right, -180, 0));
 }

@@ -8,7 +8,7 @@ public static class GiftPanel
 
     public static GiftPanelController Build()
     {
-        Button free = TextButton("free", Tone.Go, null, ButtonWidth), watch = VideoButton("watch", null, ButtonWidth);
+        Button free = TextButton("free", Tone.Go, null, ButtonWidth), watch = VideoButton("watch", null, ButtonWidth, ticketKey: "use_ticket");
         Button claim = TextButton("claim", Tone.Go, null, ButtonWidth, 130);
         Image nothingToClaim = Plate("button_grey", ButtonWidth, 130).Named("NotYet");
         nothingToClaim.Holding(Text(Theme.OnButton, ButtonWidth - 50, 90, Words.Of("claim")).At(0, FaceRise));
@@ -31,10 +31,10 @@ public static class GiftPanel
                 Ribbon(Words.Of("videos_today"), 860).From(Top, 0, -64),
                 bar.At(-30, -14),
                 Stack(nothingToClaim, claim).From(Bottom, 0, 92)),
-            Plate("tile", Theme.ContentWidth, 270).Holding(
+            Plate("tile", Theme.ContentWidth, 320).Holding(
                 Picture("icon_ticket", 140).From(Left, 96, 8),
-                tickets.From(Left, 385, 80),
-                Text(Theme.Small.Left, 410, 150, Words.Of("ticket_hint")).From(Left, 385, -26),
+                tickets.From(Left, 395, 108),
+                Text(Theme.Small.Left, 430, 204, Words.Of("ticket_hint")).From(Left, 395, -36),
                 buy.From(Right, -170, 8)))
             .Add(new GiftPanelController
             {

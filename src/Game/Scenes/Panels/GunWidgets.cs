@@ -9,9 +9,10 @@ public static class GunWidgets
     public static Template Tile => new(() =>
     {
         Button button = Pressable(Plate("button_green", 380, 164).Named("Button"));
-        button.From(Right, -216, 6).Holding(Text(Theme.OnButton.At(46), 340, 126).At(0, FaceRise), Dot("Affordable"));
-        // Where the button's face is switched off, its text is left standing on this nameplate.
-        SceneObject nameplate = Plate("toast", 372, 150).From(Right, -216, 10);
+        button.From(Right, -216, 6).Holding(Text(Theme.OnButton, 350, 140).At(0, FaceRise), Dot("Affordable"));
+        // Where the button's face is switched off, its text is left standing on this nameplate, which is sunk into the
+        // tile, so that it reads as a label and not as something to press.
+        SceneObject nameplate = Plate("inset", 372, 150).From(Right, -216, 10);
         return Plate("tile", RowWidth, 220).Holding(PictureBox(410, 170).From(Left, 240, 6), nameplate, button);
     });
 

@@ -70,6 +70,8 @@ public static class OfferPanels
             Picture("icon_diamond", 66).At(-48, -20),
             price.At(48, -20));
 
+        Button cut = VideoButton("cut_minutes", null);
+        cut.Owner.Rect.SizeDelta = finish.Owner.Rect.SizeDelta;
         var offer = new SpeedLockPanelController
         {
             diamondBtn = finish,
@@ -77,10 +79,12 @@ public static class OfferPanels
             timeText = time,
             progress = progress,
             gunPicture = gun,
+            cutText = cut.Owner.GetBelow<Label>()!,
+            cutMinutes = Words.Of("cut_minutes"),
+            cutToEnd = Words.Of("cut_to_end"),
         };
         finish.Clicked += offer.DiamondSpeed;
-        Button cut = VideoButton("cut_minutes", offer.ADSPeed);
-        cut.Owner.Rect.SizeDelta = finish.Owner.Rect.SizeDelta;
+        cut.Clicked += offer.ADSPeed;
 
         return Panel("HurryPanel").With(new CanvasGroup()).Card("hurry_title",
             Plate("inset", Theme.ContentWidth, 380)

@@ -3,7 +3,7 @@ namespace BrassAndBarrel.Game;
 /// <summary>Three quests, each with its progress, its reward and a button to claim it.</summary>
 public static class QuestPanel
 {
-    private const float NodeHeight = 280;
+    private const float NodeHeight = 300;
 
     public static QuestPanelManager Build()
     {
@@ -30,7 +30,7 @@ public static class QuestPanel
             Root = Box("Quest", Theme.ContentWidth, NodeHeight).Holding(
                 Plate("tile_bright", Theme.ContentWidth, NodeHeight).Named("bg1"),
                 Plate("tile", Theme.ContentWidth, NodeHeight).Named("bg2"),
-                Description.From(Top, 0, -78),
+                Description.From(Top, 0, -82),
                 Plate("bar_track", 210, 56).Named("Progress").From(Left, 145, -48)
                     .Holding(Plate("bar_green", 196, 42).Named("Image"), Text(Theme.Caption, 180, 50)),
                 Box("Reward").From(Left, 312, -48).Holding(
@@ -43,7 +43,7 @@ public static class QuestPanel
 
         public SceneObject Root { get; }
 
-        public Label Description { get; } = Text(Theme.Heading.At(44).Left, Theme.ContentWidth - 60, 110).Named("Description");
+        public Label Description { get; } = Text(Theme.Heading.Left, Theme.ContentWidth - 60, 140).Named("Description");
 
         public Button Claim { get; } = TextButton("claim", Tone.Go, null, 290, 120);
 

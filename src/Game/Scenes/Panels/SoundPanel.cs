@@ -5,9 +5,12 @@ public sealed class SoundPanel
 {
     public SoundPanel()
     {
+        Image speaker = Picture("icon_sound", 140);
         Root = Panel("SoundPanel").Card("sound_title",
-            Volume("music", "icon_music", out Slider music),
-            Volume("effects", "icon_sound", out Slider effects));
+            Volume("music", Picture("icon_music", 140), out Slider music),
+            Volume("effects", speaker, out Slider effects));
+        speaker.Owner.Add(Speaker(speaker, effects));
+        (Music, Effects) = (music, effects);
 
         Player = new SceneObject("SoundManager").With(new SoundManager
         {
@@ -25,7 +28,20 @@ public sealed class SoundPanel
 
     public SceneObject Player { get; }
 
-    private static SceneObject Volume(string key, string icon, out Slider slider)
+    public Slider Music { get; }
+
+    public Slider Effects { get; }
+
+    /// <summary>Keeps a speaker's waves only while one of the sliders is above nought.</summary>
+    public static VolumeIcon Speaker(Image icon, params Slider[] sliders) => new()
+    {
+        icon = icon,
+        sliders = sliders,
+        loud = Art("icon_sound"),
+        silent = Art("icon_sound_off"),
+    };
+
+    private static SceneObject Volume(string key, Image icon, out Slider slider)
     {
         const float Width = 620;
         Image knob = Picture("slider_knob");
@@ -35,7 +51,7 @@ public sealed class SoundPanel
             .Add(new Slider { Fill = fill, Handle = knob.Rect });
 
         return Plate("tile", Theme.ContentWidth, 250).Holding(
-            Picture(icon, 140).From(Left, 106, 8),
+            icon.From(Left, 106, 8),
             Text(Theme.Heading.Left, Width, 70, Words.Of(key)).At(72, 62),
             slider.At(72, -30));
     }

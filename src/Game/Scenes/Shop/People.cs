@@ -49,21 +49,30 @@ public static class People
     /// earlier ones. The first point is behind the bakery, where those who leave go out of sight.
     /// </summary>
     public static CustomPath WayIn() => Path("WayIn",
-        Waypoint(-10.2f, -5.6f), Waypoint(-8.6f, -5.6f).Named(CustomerMovement.DoorstepName), Waypoint(-4.6f, -5.6f),
+        Waypoint(-10.2f, -5.95f), Waypoint(-8.6f, -5.6f).Named(CustomerMovement.DoorstepName), Waypoint(-4.6f, -5.6f),
         Browsing(-1.9f, -5.85f, seconds: 1.2f), Browsing(3.9f, -5.85f, seconds: 1.6f));
 
+    /// <summary>
+    /// Places a body and a little more apart, rising towards the back, so that four fit between the counter's end and
+    /// the wall of the smallest shop. The head stands in front of the counter's end, far enough forward that the way
+    /// out, straight to the first point of the way in, runs along the front of the floor and not over the counter.
+    /// </summary>
     public static CustomPath Queue() => Path("Queue",
-        Waypoint(3.6f, -5.45f), Waypoint(2.35f, -5.38f), Waypoint(1.1f, -5.31f), Waypoint(-0.15f, -5.24f));
+        Waypoint(3.9f, -5.49f), Waypoint(2.3f, -5.56f), Waypoint(0.7f, -5.63f), Waypoint(-0.9f, -5.7f));
 
     public static IReadOnlyList<Template> Customers() =>
         [.. Men.Select(rig => Customer(rig, "")), .. Women.Select(rig => Customer(rig, CustomerMovement.VariantSuffix))];
 
-    private static Template Customer(string rig, string variant)
+    /// <summary>A figure's rig and the two that dress it otherwise: other clothes, hair and skin on the same shapes.</summary>
+    public static IReadOnlyList<string> LooksOf(string figure) => [figure, figure + "2", figure + "3"];
+
+    private static Template Customer(string figure, string variant)
     {
+        IReadOnlyList<string> looks = LooksOf(figure);
         // Read now, so that nobody's arrival has to wait for the disk.
-        Rig.Load(rig, AtlasManager.Atlas);
-        return new Template(() => new SceneObject(rig).With(new CustomerMovement { bubblePrefab = Bubble })
-            .Holding(Figure(rig, CustomerMovement.WALK_ANIMATION + variant, Depths.Customers))
+        foreach (string look in looks) Rig.Load(look, AtlasManager.Atlas);
+        return new Template(() => new SceneObject(figure).With(new CustomerMovement { bubblePrefab = Bubble })
+            .Holding(Figure(CustomerLooks.Pick(looks), CustomerMovement.WALK_ANIMATION + variant, Depths.Customers))
             .Holding(variant.Length == 0 ? [] : [new SceneObject(variant)]));
     }
 

@@ -30,7 +30,7 @@ public sealed class Scenery
             [.. Enumerable.Range(0, levels).Select(bay => BayPiece($"bay_decor_{bay % DecorKinds + 1}", 2, bay))];
 
         SpriteRenderer door = Prop("door_closed", Depths.Counter, 5).Named(CustomerMovement.ClosedSignName);
-        WorldLabel closed = Sign(Theme.Caption, new Vector2(146, 70), Depths.Counter, 6, Words.Of("closed"));
+        WorldLabel closed = Sign(Theme.Caption, new Vector2(206, 70), Depths.Counter, 6, Words.Of("closed"));
         ClosedDoor = door.Holding(closed.Owner.At(door.Sprite!.Markers["label"])).Hidden();
 
         Backdrops =
