@@ -73,7 +73,7 @@ public sealed class HurryTests
     [Fact]
     public void TheVideoButtonSaysItEndsTheCountdownOnceAQuarterOfAnHourOrLessIsLeft()
     {
-        using Play game = OpenFor(secondsLeft: 904);
+        using Play game = OpenFor(secondsLeft: 905);
         Assert.Equal(Words.Of("cut_minutes"), game.TextOf(Cut));
         game.Wait(2);
         Assert.Equal(Words.Of("cut_minutes"), game.TextOf(Cut));
