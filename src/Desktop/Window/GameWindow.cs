@@ -3,7 +3,8 @@ using SkiaSharp;
 namespace BrassAndBarrel.Desktop;
 
 /// <summary>
-/// The window and the canvas in it: OpenGL for as long as that works, and raster otherwise. Needs a running app.
+/// The window and the canvas in it: OpenGL on a graphics card for as long as that works, and raster otherwise. Needs a
+/// running app.
 /// </summary>
 public sealed unsafe class GameWindow : IDisposable
 {
@@ -104,7 +105,13 @@ public sealed unsafe class GameWindow : IDisposable
         {
             GlSurface.RequestFormat();
             Open(width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL);
-            surface = new GlSurface(window);
+            var gl = new GlSurface(window);
+            surface = gl;
+            if (GlSurface.IsSoftware(gl.Renderer))
+            {
+                Log.Info($"OpenGL on {gl.Renderer} draws with the processor, so raster is used instead.");
+                return false;
+            }
             surface.BeginFrame();
             return true;
         }
