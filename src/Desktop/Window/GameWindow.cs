@@ -39,10 +39,12 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <param name="icon">Not needed on Windows, where the window takes the program file's own icon, drawn at each size
+    /// that the system shows.</param>
     public void Show(Sprite? icon = null)
     {
         this.icon = icon;
-        if (icon is not null) SetIcon(icon);
+        if (icon is not null && !OperatingSystem.IsWindows()) SetIcon(icon);
         SDL_ShowWindow(window);
     }
 
