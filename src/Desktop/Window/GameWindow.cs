@@ -3,7 +3,8 @@ using SkiaSharp;
 namespace BrassAndBarrel.Desktop;
 
 /// <summary>
-/// The window and the canvas in it: OpenGL for as long as that works, and raster otherwise. Needs a running app.
+/// The window and the canvas in it: OpenGL on a graphics card for as long as that works, and raster otherwise. Needs a
+/// running app.
 /// </summary>
 public sealed unsafe class GameWindow : IDisposable
 {
@@ -38,10 +39,12 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <param name="icon">Not needed on Windows, where the window takes the program file's own icon, drawn at each size
+    /// that the system shows.</param>
     public void Show(Sprite? icon = null)
     {
         this.icon = icon;
-        if (icon is not null) SetIcon(icon);
+        if (icon is not null && !OperatingSystem.IsWindows()) SetIcon(icon);
         SDL_ShowWindow(window);
     }
 
@@ -104,7 +107,13 @@ public sealed unsafe class GameWindow : IDisposable
         {
             GlSurface.RequestFormat();
             Open(width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL);
-            surface = new GlSurface(window);
+            var gl = new GlSurface(window);
+            surface = gl;
+            if (GlSurface.IsSoftware(gl.Renderer))
+            {
+                Log.Info($"OpenGL on {gl.Renderer} draws with the processor, so raster is used instead.");
+                return false;
+            }
             surface.BeginFrame();
             return true;
         }

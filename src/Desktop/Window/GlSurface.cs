@@ -10,6 +10,14 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private const int ChannelBits = 8;
     private const uint RendererName = 0x1F01;
 
+    // What drivers that draw with the processor call themselves. The ones that hand the work to a graphics card say
+    // "LLVM" too, as the compiler of their shaders, so that word alone is not enough.
+    private static readonly string[] SoftwareNames =
+    [
+        "llvmpipe", "softpipe", "swrast", "SwiftShader", "Software Rasterizer", "Software Renderer", "GDI Generic",
+        "Basic Render Driver",
+    ];
+
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
     private readonly GRGlInterface? functions;
@@ -34,14 +42,21 @@ internal sealed unsafe class GlSurface : IWindowSurface
         throw new DisplayException("The driver lacks features that are needed.");
     }
 
-    public string Description
+    public string Description => $"OpenGL on {Renderer}";
+
+    /// <summary>The driver's name for itself.</summary>
+    public string Renderer
     {
         get
         {
             var getString = (delegate* unmanaged<uint, nint>)FindFunction("glGetString");
-            return $"OpenGL on {Marshal.PtrToStringUTF8(getString(RendererName))}";
+            return Marshal.PtrToStringUTF8(getString(RendererName)) ?? "";
         }
     }
+
+    /// <summary>Whether the renderer is one that draws with the processor, and costs more that way than raster does.</summary>
+    public static bool IsSoftware(string renderer) =>
+        SoftwareNames.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Must come before the window is made.</summary>
     public static void RequestFormat()
