@@ -5,9 +5,6 @@ namespace BrassAndBarrel.Game.Tests;
 
 public sealed class KeptUnusedTests
 {
-    private const BindingFlags Declared =
-        BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
     private static readonly Type[] Ours =
         [.. new[] { typeof(App), typeof(GameApp), typeof(Sandbox) }.SelectMany(type => type.Assembly.GetTypes())];
 
@@ -18,7 +15,7 @@ public sealed class KeptUnusedTests
         List<MemberInfo> marked =
         [
             .. from type in Ours
-            from member in type.GetMembers(Declared)
+            from member in type.GetMembers(References.Declared)
             where member.IsDefined(typeof(KeptUnusedAttribute))
             from used in member is PropertyInfo property ? property.GetAccessors(nonPublic: true) : (MemberInfo[])[member]
             select used,
