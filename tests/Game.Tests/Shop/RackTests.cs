@@ -64,7 +64,7 @@ public sealed class RackTests
         hub.currencyManager.AddGold(item.cost);
         game.Click("Dock/guns");
         game.Wait(0.6);
-        game.Click(game.Shown("Catalogue/x18c")!.GetBelow<Button>()!.Owner);
+        game.Click("Catalogue/x18c/Button");
         game.Click("Catalogue/Close");
         game.Wait(0.4);
         // Nor does the hub, should a button that was not brought up to date reach it.
