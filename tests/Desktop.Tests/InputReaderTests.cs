@@ -30,7 +30,7 @@ public sealed class InputReaderTests : IDisposable
     }
 
     [Fact]
-    public void Other_buttons_only_move_the_pointer_and_the_wheel_and_a_pinch_add_up_within_a_frame()
+    public void Other_buttons_press_nothing_and_the_wheel_and_a_pinch_add_up_within_a_frame()
     {
         Read(Button(SDL_EVENT_MOUSE_BUTTON_DOWN, Right, 30, 40));
         Read(Motion(50, 60));

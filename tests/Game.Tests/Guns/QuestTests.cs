@@ -55,6 +55,7 @@ public sealed class QuestTests
 
         game.PickUp("x18c");
         game.Upgrade(part);
+        Assert.StartsWith($"Lv {level}:", game.TextOf("UpgradePanel/PartName"));
         Assert.Equal([isAchieved ? Achieved : Open, Open], States);
     }
 

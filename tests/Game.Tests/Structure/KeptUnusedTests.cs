@@ -5,9 +5,6 @@ namespace BrassAndBarrel.Game.Tests;
 
 public sealed class KeptUnusedTests
 {
-    private const BindingFlags Declared =
-        BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
     private static readonly Type[] Ours =
         [.. new[] { typeof(App), typeof(GameApp), typeof(Sandbox) }.SelectMany(type => type.Assembly.GetTypes())];
 
@@ -18,7 +15,7 @@ public sealed class KeptUnusedTests
         List<MemberInfo> marked =
         [
             .. from type in Ours
-            from member in type.GetMembers(Declared)
+            from member in type.GetMembers(References.Declared)
             where member.IsDefined(typeof(KeptUnusedAttribute))
             from used in member is PropertyInfo property ? property.GetAccessors(nonPublic: true) : (MemberInfo[])[member]
             select used,
@@ -36,14 +33,22 @@ public sealed class KeptUnusedTests
         Assert.Empty(callers);
     }
 
-    /// <summary>Whether a method is the member itself, or one of the iterators and lambdas that the compiler made of it.</summary>
+    /// <summary>
+    /// Whether a method is the member itself, or one that the compiler made of it: a local function or a lambda, whose
+    /// own name begins with the member's, or a method of an iterator or closure class whose name does.
+    /// </summary>
     private static bool IsWithin(MethodBase method, MemberInfo member)
     {
         if (method.Module == member.Module && method.MetadataToken == member.MetadataToken) return true;
+        string made = $"<{member.Name}>";
+        bool isMade = method.Name.StartsWith(made, StringComparison.Ordinal);
         Type? owner = method.DeclaringType;
-        string name = method.Name;
         while (owner is { DeclaringType: { } outer } && owner.IsDefined(typeof(CompilerGeneratedAttribute)))
-            (name, owner) = (owner.Name, outer);
-        return owner == member.DeclaringType && name.StartsWith($"<{member.Name}>", StringComparison.Ordinal);
+        {
+            isMade |= owner.Name.StartsWith(made, StringComparison.Ordinal);
+            owner = outer;
+        }
+
+        return isMade && owner == member.DeclaringType;
     }
 }

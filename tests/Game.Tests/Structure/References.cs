@@ -6,7 +6,8 @@ namespace BrassAndBarrel.Game.Tests;
 /// <summary>What the compiled code refers to: the types in its signatures and the members its method bodies use.</summary>
 internal static class References
 {
-    private const BindingFlags Declared =
+    /// <summary>Every member that a type declares itself, of any access.</summary>
+    public const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static readonly Dictionary<short, OpCode> Codes = typeof(OpCodes)
