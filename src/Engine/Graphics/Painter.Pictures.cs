@@ -54,7 +54,12 @@ public sealed partial class Painter
                 bool copies = fits && place.Width <= image.Width && place.Height <= image.Height;
                 var call = new DrawCall
                 {
-                    Kind = DrawKind.Tile, Source = image, Area = place, Colour = Faded(colour), Smooths = !fits, Lays = copies,
+                    Kind = DrawKind.Tile,
+                    Source = image,
+                    Area = place,
+                    Colour = Faded(colour),
+                    Smooths = !fits,
+                    Lays = copies,
                     Part = copies ? new Rect(Vector2.Zero, place.Size) : new Rect(0, 0, image.Width, image.Height),
                 };
                 Add(call, place);
@@ -87,9 +92,16 @@ public sealed partial class Painter
         Rect place = fits ? new Rect(Whole(pixels.Min), Whole(pixels.Min) + size) : pixels;
         var call = new DrawCall
         {
-            Kind = DrawKind.Sliced, Source = material?.Baked(image, Cache) ?? image, Middle = middle, Lays = isUpright,
+            Kind = DrawKind.Sliced,
+            Source = material?.Baked(image, Cache) ?? image,
+            Middle = middle,
+            Lays = isUpright,
             Matrix = fits ? Matrix3x2.CreateTranslation(Whole(pixels.Min)) : Spread(size, area) * toPixels,
-            Area = new Rect(Vector2.Zero, size), Part = place, Values = place.Size / size, Colour = Faded(colour), Smooths = !fits,
+            Area = new Rect(Vector2.Zero, size),
+            Part = place,
+            Values = place.Size / size,
+            Colour = Faded(colour),
+            Smooths = !fits,
         };
         Add(call, place.Union(call.Area.Through(call.Matrix)).Grown(1));
     }

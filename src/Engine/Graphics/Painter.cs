@@ -55,8 +55,11 @@ public sealed partial class Painter : IDisposable
         Matrix3x2 toPixels = toWorld * worldToPixels;
         var call = new DrawCall
         {
-            Kind = DrawKind.Ring, Matrix = toPixels, Area = Rect.Around(centre, default),
-            Values = new Vector2(radius + thickness / 2, thickness), Colour = Faded(colour),
+            Kind = DrawKind.Ring,
+            Matrix = toPixels,
+            Area = Rect.Around(centre, default),
+            Values = new Vector2(radius + thickness / 2, thickness),
+            Colour = Faded(colour),
         };
         Add(call, Rect.Around(centre, new Vector2(2 * (radius + thickness))).Through(toPixels).Grown(1));
     }
@@ -76,7 +79,11 @@ public sealed partial class Painter : IDisposable
         if (isMoving && !IsExact && toPixels is { M12: 0, M21: 0 }) toPixels = Stepped(toPixels, text.Size / 2, resting);
         var call = new DrawCall
         {
-            Kind = DrawKind.Text, Source = text, Matrix = toPixels, Values = new Vector2(strokeWidth, 0), Colour = Faded(colour),
+            Kind = DrawKind.Text,
+            Source = text,
+            Matrix = toPixels,
+            Values = new Vector2(strokeWidth, 0),
+            Colour = Faded(colour),
         };
         Add(call, text.InkBounds.Grown(strokeWidth / 2 + 1).Through(toPixels).Grown(1));
     }
