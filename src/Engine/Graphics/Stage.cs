@@ -77,7 +77,7 @@ public sealed class Stage : IDisposable
     }
 
     /// <summary>Draws again, whole, the frame that was drawn last: what the damaged drawing has to match.</summary>
-    internal void Redraw(SKCanvas screen) => painter.Play(shown.Calls, screen, SKRectI.Create(shownSize));
+    public void Redraw(SKCanvas screen) => painter.Play(shown.Calls, screen, SKRectI.Create(shownSize));
 
     /// <summary>
     /// Adds the pixels of every call that differs between two frames. A visual's calls are held against its own calls of
