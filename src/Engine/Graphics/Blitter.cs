@@ -76,7 +76,8 @@ internal sealed unsafe partial class Blitter : IDisposable
         bool isTurned = toPixels is not { M12: 0, M21: 0 };
         Rect area = new Rect(Vector2.Zero, new Vector2(image.Width, image.Height)).Through(toPixels);
         var fringe = new Vector2(isTurned ? 1 : 0);
-        SKRectI box = SKRectI.Intersect(Rounded(area.Min - fringe, area.Max + fringe), Rounded(clip.Min, clip.Max));
+        SKRectI whole = Rounded(area.Min - fringe, area.Max + fringe);
+        SKRectI box = SKRectI.Intersect(whole, Rounded(clip.Min, clip.Max));
         box.Intersect(target.Rect);
         if (box.Width <= 0 || box.Height <= 0) return true;
 
@@ -89,7 +90,8 @@ internal sealed unsafe partial class Blitter : IDisposable
             var part = new SKRectI((int)piece.Min.X, (int)piece.Min.Y, (int)piece.Max.X, (int)piece.Max.Y);
             if (isCopy) Copy(part, (int)area.Min.X, (int)area.Min.Y, tint);
             else if (isTurned) TurnOrLay(image, toPixels, toImage, part, tint);
-            else Stretch(part, upright, tint, box.Left);
+            // Counted from the picture's own left, so that its pixels come out the same however it is clipped.
+            else Stretch(part, upright, tint, whole.Left);
         }
 
         return true;

@@ -48,20 +48,21 @@ public sealed partial class Painter : IDisposable
             area.Through(toPixels).Grown(1));
     }
 
-    /// <summary>Fills an area except for a round hole.</summary>
+    /// <summary>Fills an area except for a round hole, whose edge is a pixel soft.</summary>
     public void FillAround(Rect area, Vector2 centre, float radius, in Matrix3x2 toWorld, Color colour)
     {
-        float thickness = area.Size.Length() + Vector2.Distance(area.Centre, centre);
         Matrix3x2 toPixels = toWorld * worldToPixels;
+        float edge = 1 / Math.Max(ScaleOf(toPixels).X, float.Epsilon);
         var call = new DrawCall
         {
             Kind = DrawKind.Ring,
             Matrix = toPixels,
-            Area = Rect.Around(centre, default),
-            Values = new Vector2(radius + thickness / 2, thickness),
+            Area = area,
+            Part = Rect.Around(centre, default),
+            Values = new Vector2(radius, edge),
             Colour = Faded(colour),
         };
-        Add(call, Rect.Around(centre, new Vector2(2 * (radius + thickness))).Through(toPixels).Grown(1));
+        Add(call, area.Through(toPixels).Grown(1));
     }
 
     /// <summary>
@@ -227,8 +228,7 @@ public sealed partial class Painter : IDisposable
                 canvas.DrawRect(ToSkia(call.Area), shapePaint);
                 break;
             case DrawKind.Ring:
-                Prepare(call.Matrix, call.Colour, call.Values.Y);
-                canvas.DrawCircle(call.Area.Min.X, call.Area.Min.Y, call.Values.X, shapePaint);
+                PlayRing(call);
                 break;
             case DrawKind.Text:
                 Prepare(call.Matrix, call.Colour, call.Values.X);
@@ -248,11 +248,29 @@ public sealed partial class Painter : IDisposable
         if (clips) canvas.Restore();
     }
 
+    /// <summary>
+    /// Shades the hole's edge pixel by pixel, so that a pixel comes out the same whatever clips it; a stroked circle's
+    /// smoothed edge depends on where the clip starts.
+    /// </summary>
+    private void PlayRing(in DrawCall call)
+    {
+        (float radius, float edge) = (call.Values.X, call.Values.Y);
+        float outer = radius + edge / 2;
+        SKColor veil = call.Colour, clear = veil.WithAlpha(0);
+        using var shading = SKShader.CreateRadialGradient(
+            new SKPoint(call.Part.Min.X, call.Part.Min.Y), Math.Max(outer, float.Epsilon), [clear, clear, veil],
+            [0, Math.Max(0, radius - edge / 2) / Math.Max(outer, float.Epsilon), 1], SKShaderTileMode.Clamp);
+        Prepare(call.Matrix, Color.White, 0);
+        shapePaint.Shader = shading;
+        canvas.DrawRect(ToSkia(call.Area), shapePaint);
+        shapePaint.Shader = null;
+    }
+
     private SKPaint Tinted(Color colour)
     {
         SKColor tint = colour.WithAlpha(1);
         SKColorFilter? filter = null;
-        if (tint != SKColors.White && !tints.TryGetValue(tint, out filter))
+        if (!tints.TryGetValue(tint, out filter))
         {
             if (tints.Count >= MostTints) ForgetTints();
             tints[tint] = filter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate)!;

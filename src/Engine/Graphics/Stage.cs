@@ -65,6 +65,7 @@ public sealed class Stage : IDisposable
         else Compare(shown, next, damage);
 
         for (int i = 0; i < damage.Rectangles.Count; i++) painter.Play(next.Calls, screen, damage.Rectangles[i]);
+        if (AlsoWhole is { } witness) painter.Play(next.Calls, witness, SKRectI.Create(size));
         (shown, next, shownOn, shownSize, isInvalid) = (next, shown, screen, size, false);
     }
 
@@ -76,8 +77,11 @@ public sealed class Stage : IDisposable
         loose.Clear();
     }
 
-    /// <summary>Draws again, whole, the frame that was drawn last: what the damaged drawing has to match.</summary>
-    public void Redraw(SKCanvas screen) => painter.Play(shown.Calls, screen, SKRectI.Create(shownSize));
+    /// <summary>
+    /// A canvas onto which every frame is drawn whole as well, before anything that the frame drew can be let go: what
+    /// the frame drawn where it changed has to match. For checks; null draws nothing more.
+    /// </summary>
+    public SKCanvas? AlsoWhole { get; set; }
 
     /// <summary>
     /// Adds the pixels of every call that differs between two frames. A visual's calls are held against its own calls of

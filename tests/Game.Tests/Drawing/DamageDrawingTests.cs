@@ -14,7 +14,7 @@ public sealed class DamageDrawingTests
         ("Dock/guns", "Catalogue"),
     ];
 
-    [Fact(Skip = "Some frames still differ from the whole drawing by one level in a few pixels where a clip cuts across a picture.")]
+    [Fact]
     public void The_shop_drawn_where_it_changed_matches_it_drawn_whole()
     {
         using var frames = new Comparison(Play.From(Saves.WithEveryGun(partLevel: 3).At(hour: 20, minute: 30)));
@@ -47,7 +47,7 @@ public sealed class DamageDrawingTests
         frames.AssertAllMatched();
     }
 
-    [Fact(Skip = "Some frames still differ from the whole drawing by one level in a few pixels where a clip cuts across a picture.")]
+    [Fact]
     public void The_tutorial_drawn_where_it_changed_matches_it_drawn_whole()
     {
         using var frames = new Comparison(Play.From(Saves.None));
@@ -79,8 +79,8 @@ public sealed class DamageDrawingTests
             Make();
             game.RunFrame = app =>
             {
+                app.Stage.AlsoWhole = whole.Canvas;
                 app.Frame(drawn.Canvas);
-                app.Stage.Redraw(whole.Canvas);
                 frame++;
                 DrawnShares.Add((double)app.Stage.DrawnPixels / (Screen.Width * Screen.Height));
                 if (FirstDifference is null && Differing() is { } area) FirstDifference = $"frame {frame} differs at {area.Left}, {area.Top}, {area.Width} x {area.Height}";
