@@ -199,8 +199,31 @@ public sealed partial class Painter
         var size = new Vector2(image.Width, image.Height);
         bool copies = snaps && size == wanted && IsUpright(toPixels);
         Matrix3x2 place = copies ? Matrix3x2.CreateTranslation(Whole(pixels.Centre - size / 2)) : Spread(size, area) * toPixels;
+        if (!snaps) place = Stilled(place, size);
         Put(material?.Baked(image, Cache) ?? image, place, smooths: !copies, colour);
     }
+
+    /// <summary>
+    /// Rounds a placing between pixels to a few steps of a pixel, at the picture's middle and at its corners. A limb that
+    /// sways by a hundredth of a pixel in a frame then looks the same for several frames, and is not drawn again.
+    /// </summary>
+    private static Matrix3x2 Stilled(in Matrix3x2 m, Vector2 size)
+    {
+        const float Steps = 4;
+        if (!IsFinite(m)) return m;
+        Vector2 middle = Vector2.Transform(size / 2, m);
+        float reach = Math.Max(size.X, size.Y) * Steps;
+        Matrix3x2 linear = m with { M31 = 0, M32 = 0 };
+        linear.M11 = MathF.Round(m.M11 * reach) / reach;
+        linear.M12 = MathF.Round(m.M12 * reach) / reach;
+        linear.M21 = MathF.Round(m.M21 * reach) / reach;
+        linear.M22 = MathF.Round(m.M22 * reach) / reach;
+        Vector2 place = Vector2.Round(middle * Steps) / Steps - Vector2.TransformNormal(size / 2, linear);
+        return linear with { M31 = place.X, M32 = place.Y };
+    }
+
+    private static bool IsFinite(in Matrix3x2 m) =>
+        float.IsFinite(m.M11 + m.M12 + m.M21 + m.M22 + m.M31 + m.M32);
 
     private void Put(SKImage image, in Matrix3x2 toPixels, bool smooths, Color colour)
     {
