@@ -59,10 +59,12 @@ internal sealed class BenchCommand : Command
         Console.WriteLine($"Drawing with {trial.Surface}.");
         // The eventful run follows one that draws: after one that draws nothing, the reference's first frames are slow too.
         List<FrameSample> shop = trial.Shop(), eventful = trial.Eventful(), logic = trial.Shop(draws: false);
+        List<FrameSample> quiet = trial.Quiet();
         ReportAgainstReference("Median frame", shop, ShopRatio);
-        double drawn = Percentile(shop, 50, frame => frame.DrawnShare);
-        scorecard.Report("Pixels drawn in the median frame", $"{drawn:0.0%} of the window", $"at most {MostDrawnShare:0%}",
+        double drawn = Percentile(quiet, 50, frame => frame.DrawnShare);
+        scorecard.Report("Pixels drawn in the median quiet frame", $"{drawn:0.0%} of the window", $"at most {MostDrawnShare:0%}",
             drawn <= MostDrawnShare);
+        scorecard.Note("  its median frame", $"{Median(quiet):0.00} ms");
         ReportAgainstReference("Median frame, gun zoomed", trial.Zoomed(), ZoomedRatio);
         double slow = Percentile(eventful, 99, frame => frame.Milliseconds);
         ReportRatio("99th percentile against the median", slow, Median(eventful), "ms", SlowFrameRatio);

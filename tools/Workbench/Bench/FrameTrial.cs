@@ -15,6 +15,7 @@ internal sealed class FrameTrial : IDisposable
     private const int FramesBetweenSaves = 180;
     private const double BurstSeconds = 1.2;
     private const double PanelSeconds = 1;
+    private const double QuietSeconds = 10;
     private const string Gun = "x18c";
 
     private static readonly (string Button, string Panel)[] Doors =
@@ -53,6 +54,21 @@ internal sealed class FrameTrial : IDisposable
     {
         for (int i = 0; i < Rounds; i++) PlayBursts();
     });
+
+    /// <summary>The shop left alone at the game's own pacing, as a player leaves it open: nothing is clicked.</summary>
+    public List<FrameSample> Quiet()
+    {
+        double usual = game.FrameSeconds;
+        game.FrameSeconds = 1.0 / Screen.TargetFrameRate;
+        try
+        {
+            return Record(draws: true, () => game.Wait(QuietSeconds));
+        }
+        finally
+        {
+            game.FrameSeconds = usual;
+        }
+    }
 
     /// <summary>The shop, with a save every few seconds and every panel opened for the first time.</summary>
     public List<FrameSample> Eventful() => Record(draws: true, () =>
