@@ -146,7 +146,8 @@ public sealed partial class Painter : IDisposable
         target.Save();
         target.ResetMatrix();
         target.ClipRect(area);
-        target.Clear(SKColors.Black);
+        // What shows through is black, as on a new target, unless the first call paints every pixel anyway.
+        if (calls.Count == 0 || calls[0] is not { Kind: DrawKind.Clear, Colour.A: >= 1 }) target.Clear(SKColors.Black);
         foreach (ref readonly DrawCall call in calls.AsSpan())
         {
             if (call.Bounds.Overlaps(within)) Play(call, within);
