@@ -43,6 +43,11 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioDevice sp
                 break;
             case SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
                 SetMinimised(false);
+                app.Stage.Invalidate();
+                break;
+            case SDL_EVENT_WINDOW_EXPOSED:
+                // The window system may have lost what was shown.
+                app.Stage.Invalidate();
                 break;
             default:
                 input.Read(happened);
@@ -66,7 +71,7 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioDevice sp
         if (window.PixelSize != Screen.Size) app.Resize(window.PixelSize);
         input.ReadKeys();
         app.Frame(window.BeginFrame());
-        window.Present(Screen.VerticalSync);
+        window.Present(Screen.VerticalSync, app.Stage.Drawn);
         cursor.Follow(Input.Hovered);
 
         if (Scene.Name != loggedScene) NoteNewScene();

@@ -29,13 +29,11 @@ public abstract class SandboxTest : IDisposable
         Scene.Add(Element("Canvas", 0, 0).Holding(elements)).Add(new Canvas { Depth = 1 });
 
     /// <summary>A main camera that shows one world unit as a hundred pixels.</summary>
-    /// <param name="stillBelow">The sorting layer below which it keeps a still picture, if any.</param>
-    protected static Camera AddCamera(int? stillBelow = null) => Thing("Camera").Add(new Camera
+    protected static Camera AddCamera() => Thing("Camera").Add(new Camera
     {
         IsMain = true,
         OrthographicSize = Centre.Y / 100,
         Background = Color.Black,
-        StillBelow = stillBelow,
     });
 
     protected static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 0.01f) =>

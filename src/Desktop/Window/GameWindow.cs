@@ -66,7 +66,8 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    public void Present(bool verticalSync) => surface!.Present(verticalSync);
+    /// <param name="drawn">The rectangles of pixels that were drawn since the last showing, or null for all of them.</param>
+    public void Present(bool verticalSync, IReadOnlyList<SKRectI>? drawn = null) => surface!.Present(verticalSync, drawn);
 
     public void Dispose()
     {

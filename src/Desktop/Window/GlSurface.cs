@@ -3,7 +3,10 @@ using SkiaSharp;
 
 namespace BrassAndBarrel.Desktop;
 
-/// <summary>Draws through OpenGL into the window's back buffer.</summary>
+/// <summary>
+/// Draws through OpenGL into a frame that persists on the graphics card, and copies it into the window's back buffer,
+/// whose pixels are lost with each swap, when anything was drawn.
+/// </summary>
 internal sealed unsafe class GlSurface : IWindowSurface
 {
     private const int StencilBits = 8;
@@ -24,7 +27,7 @@ internal sealed unsafe class GlSurface : IWindowSurface
     private readonly GRContext? gpu;
     private GRBackendRenderTarget? backBuffer;
     private SKSurface? surface;
-    private SKCanvas? canvas;
+    private SKSurface? frame;
     private SKSizeI size;
     private bool? isSynced;
 
@@ -75,21 +78,25 @@ internal sealed unsafe class GlSurface : IWindowSurface
 
         int width, height;
         SDL_GetWindowSizeInPixels(window, &width, &height);
-        if (canvas is not null && size == new SKSizeI(width, height)) return canvas;
+        if (frame is not null && size == new SKSizeI(width, height)) return frame.Canvas;
 
         ReleaseBackBuffer();
         size = new SKSizeI(width, height);
         var format = new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat());
         backBuffer = new GRBackendRenderTarget(width, height, 0, StencilBits, format);
-        surface = SKSurface.Create(gpu, backBuffer, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
-            ?? throw new DisplayException($"The driver cannot draw on {width} x {height} pixels.");
-        return canvas = surface.Canvas;
+        surface = SKSurface.Create(gpu, backBuffer, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        frame = SKSurface.Create(gpu, true, new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (surface is null || frame is null) throw new DisplayException($"The driver cannot draw on {width} x {height} pixels.");
+        return frame.Canvas;
     }
 
-    public void Present(bool verticalSync)
+    public void Present(bool verticalSync, IReadOnlyList<SKRectI>? drawn)
     {
+        if (drawn is { Count: 0 }) return;
+
         if (isSynced != verticalSync) SDL_GL_SetSwapInterval(verticalSync ? 1 : 0);
         isSynced = verticalSync;
+        frame!.Draw(surface!.Canvas, 0, 0, null);
         gpu!.Flush();
         SDL_GL_SwapWindow(window);
     }
@@ -109,8 +116,9 @@ internal sealed unsafe class GlSurface : IWindowSurface
 
     private void ReleaseBackBuffer()
     {
+        frame?.Dispose();
         surface?.Dispose();
         backBuffer?.Dispose();
-        (canvas, surface, backBuffer) = (null, null, null);
+        (frame, surface, backBuffer) = (null, null, null);
     }
 }

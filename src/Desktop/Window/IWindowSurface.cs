@@ -7,8 +7,12 @@ internal interface IWindowSurface : IDisposable
 {
     string Description { get; }
 
-    /// <summary>The canvas for the next frame, as large as the window is now.</summary>
+    /// <summary>
+    /// The canvas for the next frame, as large as the window is now. It holds the frame before, until the window's size
+    /// changes; then it is a new canvas.
+    /// </summary>
     SKCanvas BeginFrame();
 
-    void Present(bool verticalSync);
+    /// <summary>Shows the rectangles of pixels that were drawn, or all of them if null. With none, nothing is shown.</summary>
+    void Present(bool verticalSync, IReadOnlyList<SKRectI>? drawn);
 }

@@ -6,6 +6,7 @@ namespace BrassAndBarrel.Desktop;
 internal sealed unsafe class RasterSurface : IWindowSurface
 {
     private const SDL_PixelFormat DrawnFormat = SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888;
+    private const int MostAreasOnStack = 32;
 
     private readonly SDL_Window* window;
     private (nint Pixels, int Width, int Height) wrapped;
@@ -41,10 +42,31 @@ internal sealed unsafe class RasterSurface : IWindowSurface
         return canvas = surface.Canvas;
     }
 
-    public void Present(bool verticalSync)
+    public void Present(bool verticalSync, IReadOnlyList<SKRectI>? drawn)
     {
-        if (standIn is not null) SDL_BlitSurface(standIn, null, SDL_GetWindowSurface(window), null);
-        SDL_UpdateWindowSurface(window);
+        if (drawn is null)
+        {
+            if (standIn is not null) SDL_BlitSurface(standIn, null, SDL_GetWindowSurface(window), null);
+            SDL_UpdateWindowSurface(window);
+            return;
+        }
+
+        if (drawn.Count == 0) return;
+        Span<SDL_Rect> areas = drawn.Count <= MostAreasOnStack ? stackalloc SDL_Rect[drawn.Count] : new SDL_Rect[drawn.Count];
+        for (int i = 0; i < drawn.Count; i++)
+            areas[i] = new SDL_Rect { x = drawn[i].Left, y = drawn[i].Top, w = drawn[i].Width, h = drawn[i].Height };
+
+        if (standIn is not null)
+        {
+            SDL_Surface* shown = SDL_GetWindowSurface(window);
+            foreach (SDL_Rect area in areas)
+            {
+                SDL_Rect place = area;
+                SDL_BlitSurface(standIn, &place, shown, &place);
+            }
+        }
+
+        fixed (SDL_Rect* first = areas) SDL_UpdateWindowSurfaceRects(window, first, areas.Length);
     }
 
     public void Dispose()

@@ -75,7 +75,7 @@ public sealed class App : IDisposable
     public void Snapshot(SKCanvas screen)
     {
         Enter();
-        Stage.Draw(screen, exact: true);
+        Stage.DrawWhole(screen, exact: true);
     }
 
     public void Resize(Vector2 size)

@@ -22,11 +22,14 @@ internal sealed unsafe partial class Blitter
 
     /// <summary>
     /// A large picture that is turned the same way frame after frame, as a zoomed gun is, is turned once: its pixels are
-    /// kept as they were to be blended, and later frames blend those. The tint is applied anew each time.
+    /// kept as they were to be blended, all of them on the surface, and later frames blend those within the clip. The
+    /// tint is applied anew each time.
     /// </summary>
-    private void TurnOrLay(SKImage image, in Matrix3x2 toPixels, Matrix3x2 toImage, SKRectI box, Tint tint)
+    /// <param name="whole">All of the picture's pixels on the surface.</param>
+    /// <param name="box">Those to lay now.</param>
+    private void TurnOrLay(SKImage image, in Matrix3x2 toPixels, Matrix3x2 toImage, SKRectI whole, SKRectI box, Tint tint)
     {
-        if (box.Width * box.Height < LeastKeptPixels)
+        if (whole.Width * whole.Height < LeastKeptPixels)
         {
             Turn(box, toImage, tint, null);
             return;
@@ -36,34 +39,43 @@ internal sealed unsafe partial class Blitter
         Turned? same = null, free = null;
         foreach (Turned picture in turned)
         {
-            if (picture.Shows(id, toPixels, box)) same = picture;
+            if (picture.Shows(id, toPixels, whole)) same = picture;
             else if (picture.LastLaid < frame && (free is null || picture.LastLaid < free.LastLaid)) free = picture;
         }
 
         if (same is null)
         {
-            free?.Begin(id, toPixels, box, frame);
+            free?.Begin(id, toPixels, whole, frame);
             Turn(box, toImage, tint, null);
             return;
         }
 
         same.LastLaid = frame;
-        if (same.IsKept) Lay(same, box, tint);
-        else if (frame - same.FirstLaid < FramesToKeep) Turn(box, toImage, tint, null);
-        else fixed (int* keep = same.Keep(box)) Turn(box, toImage, tint, keep);
+        if (!same.IsKept && frame - same.FirstLaid < FramesToKeep)
+        {
+            Turn(box, toImage, tint, null);
+            return;
+        }
+
+        if (!same.IsKept)
+        {
+            fixed (int* keep = same.Keep(whole)) Turn(whole, toImage, tint, keep, blends: false);
+        }
+
+        Lay(same, whole, box, tint);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Lay(Turned picture, SKRectI box, Tint tint)
+    private void Lay(Turned picture, SKRectI whole, SKRectI box, Tint tint)
     {
         LaidAsKept++;
         Rows to = new(target);
-        int stride = Turned.StrideOf(box);
+        int stride = Turned.StrideOf(whole);
         fixed (int* kept = picture.Pixels)
         {
             for (int y = box.Top; y < box.Bottom; y++)
             {
-                int* read = kept + (y - box.Top) * stride, write = to[y] + box.Left;
+                int* read = kept + (y - whole.Top) * stride + (box.Left - whole.Left), write = to[y] + box.Left;
                 for (int x = 0; x < box.Width; x += Lanes) Blend(Vector256.Load(read + x), tint, write + x, box.Width - x);
             }
         }

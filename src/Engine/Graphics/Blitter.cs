@@ -66,8 +66,7 @@ internal sealed unsafe partial class Blitter : IDisposable
     }
 
     /// <param name="toPixels">Leads from the image's pixels to the surface's.</param>
-    /// <param name="hidden">Pixels that something opaque will cover later in the frame, which are left alone.</param>
-    public bool TryDraw(SKImage image, in Matrix3x2 toPixels, Rect clip, Color colour, Rect hidden = default)
+    public bool TryDraw(SKImage image, in Matrix3x2 toPixels, Rect clip, Color colour)
     {
         if (!Accepts(image)) return false;
         if (!IsFinite(toPixels) || !Matrix3x2.Invert(toPixels, out Matrix3x2 toImage)) return false;
@@ -76,21 +75,16 @@ internal sealed unsafe partial class Blitter : IDisposable
         bool isTurned = toPixels is not { M12: 0, M21: 0 };
         Rect area = new Rect(Vector2.Zero, new Vector2(image.Width, image.Height)).Through(toPixels);
         var fringe = new Vector2(isTurned ? 1 : 0);
-        SKRectI box = SKRectI.Intersect(Rounded(area.Min - fringe, area.Max + fringe), Rounded(clip.Min, clip.Max));
-        box.Intersect(target.Rect);
+        SKRectI whole = SKRectI.Intersect(Rounded(area.Min - fringe, area.Max + fringe), target.Rect);
+        SKRectI box = SKRectI.Intersect(whole, Rounded(clip.Min, clip.Max));
         if (box.Width <= 0 || box.Height <= 0) return true;
 
         bool isCopy = toPixels is { M11: 1, M12: 0, M21: 0, M22: 1 } && Vector2.Round(area.Min) == area.Min;
-        Matrix3x2 upright = isCopy || isTurned ? default : UprightInverse(toPixels);
         var tint = new Tint(colour);
-        Span<Rect> parts = stackalloc Rect[4];
-        foreach (Rect piece in parts[..new Rect(box.Left, box.Top, box.Right, box.Bottom).Outside(hidden, parts)])
-        {
-            var part = new SKRectI((int)piece.Min.X, (int)piece.Min.Y, (int)piece.Max.X, (int)piece.Max.Y);
-            if (isCopy) Copy(part, (int)area.Min.X, (int)area.Min.Y, tint);
-            else if (isTurned) TurnOrLay(image, toPixels, toImage, part, tint);
-            else Stretch(part, upright, tint, box.Left);
-        }
+        if (isCopy) Copy(box, (int)area.Min.X, (int)area.Min.Y, tint);
+        else if (isTurned) TurnOrLay(image, toPixels, toImage, whole, box, tint);
+        // Counted from the picture's own left, so that its pixels come out the same however it is clipped.
+        else Stretch(box, UprightInverse(toPixels), tint, Rounded(area.Min, area.Max).Left);
 
         return true;
     }
@@ -293,8 +287,9 @@ internal sealed unsafe partial class Blitter : IDisposable
     }
 
     /// <param name="keep">Where to keep the turned pixels, rows of whole groups of lanes, or null.</param>
+    /// <param name="blends">False only keeps them.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Turn(SKRectI box, Matrix3x2 toImage, Tint tint, int* keep)
+    private void Turn(SKRectI box, Matrix3x2 toImage, Tint tint, int* keep, bool blends = true)
     {
         Rows from = new(source), to = new(target);
         (int lastColumn, int lastRow) = (source.Width - 1, source.Height - 1);
@@ -336,7 +331,7 @@ internal sealed unsafe partial class Blitter : IDisposable
                     Weights(v - Vector256.Floor(v)));
                 pixels = Scaled(pixels, Weights(cover));
                 if (keep is not null) pixels.Store(kept + x);
-                Blend(pixels, tint, to[y] + x, box.Right - x);
+                if (blends) Blend(pixels, tint, to[y] + x, box.Right - x);
             }
         }
     }

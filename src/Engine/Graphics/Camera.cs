@@ -21,20 +21,12 @@ public sealed class Camera : View
 
     public RenderTexture? Target { get; init; }
 
-    /// <summary>
-    /// Sorting layers below this one hold the still part of the view: sprites that nothing but the camera moves, or
-    /// seldom. With a solid background, they are kept as one picture, which is drawn anew only when the view or they change.
-    /// </summary>
-    public int? StillBelow { get; init; }
-
     public float Aspect => Screen.Size.X / Screen.Size.Y;
 
     /// <summary>The part of the world that is in view, while the camera is upright.</summary>
     public Rect Sight => Rect.Around(Transform.Position, new Vector2(Aspect, 1) * OrthographicSize * 2);
 
     internal override bool IsOpaque => Background is not null && Target is null;
-
-    internal StillPicture? Still { get; private set; }
 
     private Matrix3x2 ToScreen =>
         Matrix3x2.CreateTranslation(-Transform.Position) * Matrix3x2.CreateRotation(float.DegreesToRadians(-Transform.Angle))
@@ -49,12 +41,10 @@ public sealed class Camera : View
     {
         Matrix3x2 toScreen = ToScreen;
         painter.Look(toScreen);
-        int first = 0;
-        if (StillBelow is { } below && Background is { A: >= 1 } solid) first = (Still ??= new()).Draw(this, painter, toScreen, below, solid);
-        else if (Background is { } background) painter.Clear(background);
+        if (Background is { } background) painter.Clear(background);
 
         OrderedList<Renderer> renderers = App.Current.Stage.Renderers;
-        for (int i = first; i < renderers.Count; i++)
+        for (int i = 0; i < renderers.Count; i++)
         {
             if (renderers[i].Owner.Layer == Layer && renderers[i].Color.A > 0) renderers[i].TryDraw(painter);
         }
@@ -65,9 +55,5 @@ public sealed class Camera : View
         if (IsMain) MainCamera.Value = this;
     }
 
-    protected override void OnDestroyed()
-    {
-        Target?.Release();
-        Still?.Release();
-    }
+    protected override void OnDestroyed() => Target?.Release();
 }

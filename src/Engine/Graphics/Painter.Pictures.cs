@@ -23,7 +23,7 @@ public sealed partial class Painter
         Matrix3x2 toPixels = toWorld * worldToPixels;
         Vector2 wanted = Whole(fullSize.Size * ScaleOf(toPixels));
         SKImage image = Cache.ImageOf(sprite, (int)wanted.X, (int)wanted.Y);
-        Put(image, Spread(new Vector2(image.Width, image.Height), fullSize) * place * toPixels, Smoothing, colour);
+        Put(image, Spread(new Vector2(image.Width, image.Height), fullSize) * place * toPixels, smooths: true, colour);
     }
 
     /// <summary>Fills an upright area with copies of a sprite, from its bottom left corner.</summary>
@@ -36,7 +36,6 @@ public sealed partial class Painter
         Vector2 size = Vector2.Abs(Vector2.TransformNormal(tile, toPixels));
         SKImage image = Cache.ImageOf(sprite, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
         bool fits = image.Width == MathF.Ceiling(size.X) && image.Height == MathF.Ceiling(size.Y);
-        SKPaint paint = Tinted(colour);
 
         using Confinement inside = Confine(area, toWorld);
         Vector2 count = area.Size / tile - new Vector2(0.001f);
@@ -51,14 +50,19 @@ public sealed partial class Painter
                 if (!pixels.Overlaps(visible)) continue;
 
                 // Neighbours share their rounded edges, so there is neither a gap nor an overlap between them.
-                SKRect place = ToSkia(new Rect(Whole(pixels.Min), Whole(pixels.Max)));
+                var place = new Rect(Whole(pixels.Min), Whole(pixels.Max));
                 bool copies = fits && place.Width <= image.Width && place.Height <= image.Height;
-                var corner = Matrix3x2.CreateTranslation(place.Left, place.Top);
-                var shown = new Rect(Vector2.Max(visible.Min, Whole(pixels.Min)), Vector2.Min(visible.Max, Whole(pixels.Max)));
-                if (copies && blitter.TryDraw(image, corner, shown, colour.WithAlpha(colour.A * Opacity), Hidden)) continue;
-
-                SKRect source = copies ? SKRect.Create(place.Size) : SKRect.Create(image.Width, image.Height);
-                canvas.DrawImage(image, source, place, fits ? Copying : Smoothing, paint);
+                var call = new DrawCall
+                {
+                    Kind = DrawKind.Tile,
+                    Source = image,
+                    Area = place,
+                    Colour = Faded(colour),
+                    Smooths = !fits,
+                    Lays = copies,
+                    Part = copies ? new Rect(Vector2.Zero, place.Size) : new Rect(0, 0, image.Width, image.Height),
+                };
+                Add(call, place);
             }
         }
     }
@@ -85,24 +89,61 @@ public sealed partial class Painter
         bool isUpright = IsUpright(toPixels), fits = isUpright && image.Width == wanted.X && image.Height == wanted.Y;
         Rect pixels = area.Through(toPixels);
         Vector2 size = fits ? Whole(pixels.Size) : area.Size * density / squeeze;
-        SKImage source = material?.Baked(image, Cache) ?? image;
-        if (isUpright && blitter.Accepts(source))
+        Rect place = fits ? new Rect(Whole(pixels.Min), Whole(pixels.Min) + size) : pixels;
+        var call = new DrawCall
         {
-            Rect place = fits ? new Rect(Whole(pixels.Min), Whole(pixels.Min) + size) : pixels;
-            Slice(source, middle, place, place.Size / size, colour.WithAlpha(colour.A * Opacity));
+            Kind = DrawKind.Sliced,
+            Source = material?.Baked(image, Cache) ?? image,
+            Middle = middle,
+            Lays = isUpright,
+            Matrix = fits ? Matrix3x2.CreateTranslation(Whole(pixels.Min)) : Spread(size, area) * toPixels,
+            Area = new Rect(Vector2.Zero, size),
+            Part = place,
+            Values = place.Size / size,
+            Colour = Faded(colour),
+            Smooths = !fits,
+        };
+        Add(call, place.Union(call.Area.Through(call.Matrix)).Grown(1));
+    }
+
+    private void PlaySliced(in DrawCall call, Rect clip)
+    {
+        var image = (SKImage)call.Source!;
+        if (call.Lays && blitter.Accepts(image))
+        {
+            Slice(image, call.Middle, call.Part, call.Values, call.Colour, clip);
             return;
         }
 
-        SetMatrix(fits ? Matrix3x2.CreateTranslation(Whole(pixels.Min)) : Spread(size, area) * toPixels);
-        SKFilterMode filter = fits ? SKFilterMode.Nearest : SKFilterMode.Linear;
-        canvas.DrawImageNinePatch(source, middle, SKRect.Create(size.X, size.Y), filter, Tinted(colour));
+        SetMatrix(call.Matrix);
+        SKFilterMode filter = call.Smooths ? SKFilterMode.Linear : SKFilterMode.Nearest;
+        canvas.DrawImageNinePatch(image, call.Middle, ToSkia(call.Area), filter, Tinted(call.Colour));
+    }
+
+    private void PlayTile(in DrawCall call, Rect clip)
+    {
+        var image = (SKImage)call.Source!;
+        var corner = Matrix3x2.CreateTranslation(call.Area.Min);
+        if (call.Lays && blitter.TryDraw(image, corner, Within(call.Area, clip), call.Colour)) return;
+
+        SetMatrix(Matrix3x2.Identity);
+        canvas.DrawImage(image, ToSkia(call.Part), ToSkia(call.Area), call.Smooths ? Smoothing : Copying, Tinted(call.Colour));
+    }
+
+    private void PlayPicture(in DrawCall call, Rect clip)
+    {
+        var image = (SKImage)call.Source!;
+        if (blitter.TryDraw(image, call.Matrix, clip, call.Colour)) return;
+
+        SetMatrix(call.Matrix);
+        canvas.DrawImage(image, 0, 0, call.Smooths ? Smoothing : Copying, Tinted(call.Colour));
     }
 
     /// <summary>
     /// Lays the nine parts of a sliced image onto an upright area of pixels. The corners keep their size, grown by a scale
     /// or shrunk to fit, the edges stretch along and the middle both ways, as Skia lays them out.
     /// </summary>
-    private void Slice(SKImage image, SKRectI middle, Rect place, Vector2 scale, Color colour)
+    private void Slice(SKImage image, SKRectI middle, Rect place, Vector2 scale, Color colour, Rect clip)
     {
         Span<float> fromX = [0, middle.Left, middle.Right, image.Width], fromY = [0, middle.Top, middle.Bottom, image.Height];
         Span<float> toX = stackalloc float[4], toY = stackalloc float[4];
@@ -116,9 +157,8 @@ public sealed partial class Painter
                 Vector2 stretch = part.Size / new Vector2(fromX[column + 1] - fromX[column], fromY[row + 1] - fromY[row]);
                 if (part.Size.X <= 0 || part.Size.Y <= 0 || !float.IsFinite(stretch.X) || !float.IsFinite(stretch.Y)) continue;
 
-                var shown = new Rect(Vector2.Max(visible.Min, part.Min), Vector2.Min(visible.Max, part.Max));
                 Vector2 offset = part.Min - new Vector2(fromX[column], fromY[row]) * stretch;
-                blitter.TryDraw(image, new Matrix3x2(stretch.X, 0, 0, stretch.Y, offset.X, offset.Y), shown, colour, Hidden);
+                blitter.TryDraw(image, new Matrix3x2(stretch.X, 0, 0, stretch.Y, offset.X, offset.Y), Within(part, clip), colour);
             }
         }
     }
@@ -159,14 +199,35 @@ public sealed partial class Painter
         var size = new Vector2(image.Width, image.Height);
         bool copies = snaps && size == wanted && IsUpright(toPixels);
         Matrix3x2 place = copies ? Matrix3x2.CreateTranslation(Whole(pixels.Centre - size / 2)) : Spread(size, area) * toPixels;
-        Put(material?.Baked(image, Cache) ?? image, place, copies ? Copying : Smoothing, colour);
+        if (!snaps) place = Stilled(place, size);
+        Put(material?.Baked(image, Cache) ?? image, place, smooths: !copies, colour);
     }
 
-    private void Put(SKImage image, in Matrix3x2 toPixels, SKSamplingOptions sampling, Color colour)
+    /// <summary>
+    /// Rounds a placing between pixels to a few steps of a pixel, at the picture's middle and at its corners. A limb that
+    /// sways by a hundredth of a pixel in a frame then looks the same for several frames, and is not drawn again.
+    /// </summary>
+    private static Matrix3x2 Stilled(in Matrix3x2 m, Vector2 size)
     {
-        if (blitter.TryDraw(image, toPixels, visible, colour.WithAlpha(colour.A * Opacity), Hidden)) return;
+        const float Steps = 4;
+        if (!IsFinite(m)) return m;
+        Vector2 middle = Vector2.Transform(size / 2, m);
+        float reach = Math.Max(size.X, size.Y) * Steps;
+        Matrix3x2 linear = m with { M31 = 0, M32 = 0 };
+        linear.M11 = MathF.Round(m.M11 * reach) / reach;
+        linear.M12 = MathF.Round(m.M12 * reach) / reach;
+        linear.M21 = MathF.Round(m.M21 * reach) / reach;
+        linear.M22 = MathF.Round(m.M22 * reach) / reach;
+        Vector2 place = Vector2.Round(middle * Steps) / Steps - Vector2.TransformNormal(size / 2, linear);
+        return linear with { M31 = place.X, M32 = place.Y };
+    }
 
-        SetMatrix(toPixels);
-        canvas.DrawImage(image, 0, 0, sampling, Tinted(colour));
+    private static bool IsFinite(in Matrix3x2 m) =>
+        float.IsFinite(m.M11 + m.M12 + m.M21 + m.M22 + m.M31 + m.M32);
+
+    private void Put(SKImage image, in Matrix3x2 toPixels, bool smooths, Color colour)
+    {
+        var call = new DrawCall { Kind = DrawKind.Picture, Source = image, Matrix = toPixels, Colour = Faded(colour), Smooths = smooths };
+        Add(call, new Rect(0, 0, image.Width, image.Height).Through(toPixels).Grown(1));
     }
 }

@@ -17,17 +17,14 @@ public sealed partial class Painter : IDisposable
     private readonly SKPaint shapePaint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
     private readonly Dictionary<SKColor, SKColorFilter> tints = [];
     private readonly Blitter blitter = new();
+    private DrawList list = null!;
     private SKCanvas canvas = null!;
     private Matrix3x2 screenToPixels;
     private Matrix3x2 worldToPixels;
     private Rect visible;
-    private Rect hidden;
-    private SKCanvas? hiddenOn;
-    private Graphic? hidingUntil;
+    private Rect whole;
 
     internal SpriteCache Cache { get; } = new();
-
-    internal SKCanvas Target => canvas;
 
     internal Vector2 PixelSize { get; private set; }
 
@@ -39,31 +36,33 @@ public sealed partial class Painter : IDisposable
     /// <summary>Multiplies the alpha of all that is drawn.</summary>
     internal float Opacity { get; set; } = 1;
 
+    /// <summary>The visual or view whose drawing is being listed.</summary>
+    internal object? Owner { get; set; }
+
     public bool CanSee(Rect area, in Matrix3x2 toWorld) => area.Through(toWorld * worldToPixels).Overlaps(visible);
 
     public void Fill(Rect area, in Matrix3x2 toWorld, Color colour)
     {
         Matrix3x2 toPixels = toWorld * worldToPixels;
-        if (Hidden is { Width: > 0 } hole && IsUpright(toPixels))
-        {
-            // A veil over the whole screen, say, goes around the card that hides its middle.
-            Prepare(Matrix3x2.Identity, colour, 0);
-            Span<Rect> parts = stackalloc Rect[4];
-            int count = area.Through(toPixels).Outside(hole, parts);
-            foreach (Rect part in parts[..count]) canvas.DrawRect(ToSkia(part), shapePaint);
-            return;
-        }
-
-        Prepare(toPixels, colour, 0);
-        canvas.DrawRect(ToSkia(area), shapePaint);
+        Add(new DrawCall { Kind = DrawKind.Rectangle, Matrix = toPixels, Area = area, Colour = Faded(colour) },
+            area.Through(toPixels).Grown(1));
     }
 
-    /// <summary>Fills an area except for a round hole.</summary>
+    /// <summary>Fills an area except for a round hole, whose edge is a pixel soft.</summary>
     public void FillAround(Rect area, Vector2 centre, float radius, in Matrix3x2 toWorld, Color colour)
     {
-        float thickness = area.Size.Length() + Vector2.Distance(area.Centre, centre);
-        Prepare(toWorld * worldToPixels, colour, thickness);
-        canvas.DrawCircle(centre.X, centre.Y, radius + thickness / 2, shapePaint);
+        Matrix3x2 toPixels = toWorld * worldToPixels;
+        float edge = 1 / Math.Max(ScaleOf(toPixels).X, float.Epsilon);
+        var call = new DrawCall
+        {
+            Kind = DrawKind.Ring,
+            Matrix = toPixels,
+            Area = area,
+            Part = Rect.Around(centre, default),
+            Values = new Vector2(radius, edge),
+            Colour = Faded(colour),
+        };
+        Add(call, area.Through(toPixels).Grown(1));
     }
 
     /// <summary>
@@ -79,8 +78,15 @@ public sealed partial class Painter : IDisposable
     {
         Matrix3x2 toPixels = toWorld * worldToPixels;
         if (isMoving && !IsExact && toPixels is { M12: 0, M21: 0 }) toPixels = Stepped(toPixels, text.Size / 2, resting);
-        Prepare(toPixels, colour, strokeWidth);
-        text.Draw(canvas, shapePaint);
+        var call = new DrawCall
+        {
+            Kind = DrawKind.Text,
+            Source = text,
+            Matrix = toPixels,
+            Values = new Vector2(strokeWidth, 0),
+            Colour = Faded(colour),
+        };
+        Add(call, text.InkBounds.Grown(strokeWidth / 2 + 1).Through(toPixels).Grown(1));
     }
 
     /// <summary>The matrix from an object's own space to the target's pixels.</summary>
@@ -92,9 +98,6 @@ public sealed partial class Painter : IDisposable
         var confinement = new Confinement(this, visible);
         Rect pixels = area.Through(toWorld * worldToPixels);
         visible = new Rect(Vector2.Max(visible.Min, pixels.Min), Vector2.Min(visible.Max, pixels.Max));
-        canvas.Save();
-        SetMatrix(Matrix3x2.Identity);
-        canvas.ClipRect(ToSkia(pixels));
         return confinement;
     }
 
@@ -114,11 +117,13 @@ public sealed partial class Painter : IDisposable
         blitter.BeginFrame();
     }
 
-    internal void Begin(SKCanvas target, Vector2 pixelSize)
+    /// <summary>Lists what is drawn from now on, for a target of this size.</summary>
+    internal void Begin(DrawList into, Vector2 pixelSize)
     {
-        canvas = target;
+        list = into;
+        list.Clear();
         PixelSize = pixelSize;
-        blitter.Begin(target);
+        whole = new Rect(Vector2.Zero, pixelSize);
         Vector2 scale = pixelSize / Screen.Size;
         screenToPixels = new Matrix3x2(scale.X, 0, 0, -scale.Y, 0, pixelSize.Y);
     }
@@ -130,50 +135,28 @@ public sealed partial class Painter : IDisposable
         Opacity = 1;
     }
 
-    internal void Clear(Color colour) => canvas.Clear(colour);
+    internal void Clear(Color colour) => Add(new DrawCall { Kind = DrawKind.Clear, Colour = colour }, whole);
 
-    /// <summary>
-    /// Leaves alone, on the present target and until the cover is drawn, the pixels that the opaque middle of its sliced
-    /// sprite will cover: most of the shop behind a panel's card, for one. Only what is laid straight onto raster pixels
-    /// is left out; whatever else lies there, the cover paints over.
-    /// </summary>
-    /// <returns>The pixels left alone, a rectangle of whole ones.</returns>
-    internal Rect HideUntil(Image? shownWhole)
+    /// <summary>Draws the calls of a list that touch an area of whole pixels, each clipped to it.</summary>
+    internal void Play(DrawList calls, SKCanvas target, SKRectI area)
     {
-        (hidden, hiddenOn, hidingUntil) = (default, null, null);
-        if (shownWhole?.Sprite is not { HasBorder: true } sprite) return default;
+        canvas = target;
+        blitter.Begin(target);
+        var within = new Rect(area.Left, area.Top, area.Right, area.Bottom);
+        target.Save();
+        target.ResetMatrix();
+        target.ClipRect(area);
+        // What shows through is black, as on a new target, unless the first call paints every pixel anyway.
+        if (calls.Count == 0 || calls[0] is not { Kind: DrawKind.Clear, Colour.A: >= 1 }) target.Clear(SKColors.Black);
+        foreach (ref readonly DrawCall call in calls.AsSpan())
+        {
+            if (call.Bounds.Overlaps(within)) Play(call, within);
+        }
 
-        Look(Matrix3x2.Identity);
-        Matrix3x2 toPixels = shownWhole.Transform.ToWorld * worldToPixels;
-        if (!IsUpright(toPixels)) return default;
-
-        // As the slices are laid out; the rim allows for their edges' rounding, for a stand-in's slightly other borders,
-        // and for the smoothing that reaches one pixel across an edge.
-        const float Rim = 3;
-        Rect area = shownWhole.Rect.Area, pixels = area.Through(toPixels);
-        SKRect border = sprite.Border;
-        Vector2 scale = ScaleOf(toPixels) * Squeeze(border, area.Size);
-        Vector2 min = pixels.Min + new Vector2(border.Left, border.Top) * scale + new Vector2(Rim);
-        Vector2 max = pixels.Max - new Vector2(border.Right, border.Bottom) * scale - new Vector2(Rim);
-        if (!float.IsFinite(min.X + min.Y + max.X + max.Y) || min.X >= max.X || min.Y >= max.Y) return default;
-
-        hidden = new Rect(MathF.Ceiling(min.X), MathF.Ceiling(min.Y), MathF.Floor(max.X), MathF.Floor(max.Y));
-        (hiddenOn, hidingUntil) = (canvas, shownWhole);
-        return hidden;
+        target.Restore();
     }
 
-    /// <summary>Tells that a graphic is about to be drawn: once the cover is, nothing more is hidden.</summary>
-    internal void Reach(Graphic graphic)
-    {
-        if (graphic == hidingUntil) (hidden, hiddenOn, hidingUntil) = (default, null, null);
-    }
-
-    /// <summary>The pixels left alone on the present target, if any. A still picture being made is another target.</summary>
-    private Rect Hidden => canvas == hiddenOn ? hidden : default;
-
-    /// <summary>Lays an opaque picture of the whole target over it, pixel for pixel.</summary>
-    internal void Cover(SKImage picture) => Put(picture, Matrix3x2.Identity, Copying, Color.White);
-
+    /// <summary>Moves an upright matrix onto whole pixels, and scales it about a point to the nearest of a few sizes.</summary>
     /// <summary>Moves an upright matrix onto whole pixels, and scales it about a point to the nearest of a few sizes.</summary>
     private static Matrix3x2 Stepped(in Matrix3x2 m, Vector2 middle, in Matrix3x2 resting)
     {
@@ -203,23 +186,99 @@ public sealed partial class Painter : IDisposable
     private void Prepare(in Matrix3x2 toPixels, Color colour, float strokeWidth)
     {
         SetMatrix(toPixels);
-        shapePaint.Color = colour.WithAlpha(colour.A * Opacity);
+        shapePaint.Color = colour;
         shapePaint.Style = strokeWidth > 0 ? SKPaintStyle.Stroke : SKPaintStyle.Fill;
         shapePaint.StrokeWidth = strokeWidth;
+    }
+
+    private Color Faded(Color colour) => colour.WithAlpha(colour.A * Opacity);
+
+    /// <summary>Lists a call with the pixels it may touch, unless it touches none.</summary>
+    private void Add(DrawCall call, Rect reach)
+    {
+        Rect clip = Within(visible, whole);
+        Rect bounds = Within(reach, clip);
+        if (bounds.Width <= 0 || bounds.Height <= 0 || !float.IsFinite(bounds.Width + bounds.Height)) return;
+
+        call.Owner = Owner;
+        call.Clip = clip;
+        call.Bounds = bounds;
+        list.Add(call);
+    }
+
+    private static Rect Within(Rect area, Rect bounds) => new(Vector2.Max(area.Min, bounds.Min), Vector2.Min(area.Max, bounds.Max));
+
+    private void Play(in DrawCall call, Rect within)
+    {
+        Rect clip = Within(call.Clip, within);
+        bool clips = call.Clip != whole;
+        if (clips)
+        {
+            canvas.Save();
+            canvas.ResetMatrix();
+            canvas.ClipRect(ToSkia(call.Clip));
+        }
+
+        switch (call.Kind)
+        {
+            case DrawKind.Clear:
+                canvas.Clear(call.Colour);
+                break;
+            case DrawKind.Rectangle:
+                Prepare(call.Matrix, call.Colour, 0);
+                canvas.DrawRect(ToSkia(call.Area), shapePaint);
+                break;
+            case DrawKind.Ring:
+                PlayRing(call);
+                break;
+            case DrawKind.Text:
+                Prepare(call.Matrix, call.Colour, call.Values.X);
+                ((TextLayout)call.Source!).Draw(canvas, shapePaint);
+                break;
+            case DrawKind.Picture:
+                PlayPicture(call, clip);
+                break;
+            case DrawKind.Tile:
+                PlayTile(call, clip);
+                break;
+            case DrawKind.Sliced:
+                PlaySliced(call, clip);
+                break;
+        }
+
+        if (clips) canvas.Restore();
+    }
+
+    /// <summary>
+    /// Shades the hole's edge pixel by pixel, so that a pixel comes out the same whatever clips it; a stroked circle's
+    /// smoothed edge depends on where the clip starts.
+    /// </summary>
+    private void PlayRing(in DrawCall call)
+    {
+        (float radius, float edge) = (call.Values.X, call.Values.Y);
+        float outer = radius + edge / 2;
+        SKColor veil = call.Colour, clear = veil.WithAlpha(0);
+        using var shading = SKShader.CreateRadialGradient(
+            new SKPoint(call.Part.Min.X, call.Part.Min.Y), Math.Max(outer, float.Epsilon), [clear, clear, veil],
+            [0, Math.Max(0, radius - edge / 2) / Math.Max(outer, float.Epsilon), 1], SKShaderTileMode.Clamp);
+        Prepare(call.Matrix, Color.White, 0);
+        shapePaint.Shader = shading;
+        canvas.DrawRect(ToSkia(call.Area), shapePaint);
+        shapePaint.Shader = null;
     }
 
     private SKPaint Tinted(Color colour)
     {
         SKColor tint = colour.WithAlpha(1);
         SKColorFilter? filter = null;
-        if (tint != SKColors.White && !tints.TryGetValue(tint, out filter))
+        if (!tints.TryGetValue(tint, out filter))
         {
             if (tints.Count >= MostTints) ForgetTints();
             tints[tint] = filter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate)!;
         }
 
         picturePaint.ColorFilter = filter;
-        picturePaint.Color = Color.White.WithAlpha(colour.A * Opacity);
+        picturePaint.Color = Color.White.WithAlpha(colour.A);
         return picturePaint;
     }
 
@@ -233,9 +292,7 @@ public sealed partial class Painter : IDisposable
     {
         public void Dispose()
         {
-            if (painter is null) return;
-            painter.canvas.Restore();
-            painter.visible = visibleBefore;
+            if (painter is not null) painter.visible = visibleBefore;
         }
     }
 }

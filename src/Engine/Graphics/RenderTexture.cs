@@ -45,12 +45,15 @@ public sealed class RenderTexture : ITexture
         (softener, sharpPixels, blurredPixels) = (null, null, null);
     }
 
-    internal void Render(Camera camera, Painter painter, SKCanvas screen)
+    /// <param name="calls">A list to use while drawing.</param>
+    internal void Render(Camera camera, Painter painter, DrawList calls, SKCanvas screen)
     {
         SKSurface surface = sharp ?? MakeSurfaces(screen);
         image?.Dispose();
-        painter.Begin(surface.Canvas, new Vector2(pixels.Width, pixels.Height));
+        painter.Begin(calls, new Vector2(pixels.Width, pixels.Height));
+        painter.Owner = camera;
         camera.Draw(painter);
+        painter.Play(calls, surface.Canvas, SKRectI.Create(pixels));
         if (softener is not null && surface.PeekPixels(sharpPixels) && blurred!.PeekPixels(blurredPixels))
         {
             softener.Blur(sharpPixels!, blurredPixels!);

@@ -44,8 +44,8 @@ public sealed unsafe class Sprite : ITexture
     public SKImage ImageFor(SpriteCache cache, int width, int height) => cache.ImageOf(this, width, height);
 
     /// <summary>
-    /// Draws the picture into pixels. A large one is drawn in bands side by side, so that the backdrop drawn anew when the
-    /// view moves after a rest costs one frame, not several.
+    /// Draws the picture into pixels. A large one is drawn in bands side by side, so that a backdrop drawn anew when the
+    /// zoom settles costs one frame, not several.
     /// </summary>
     public SKImage Rasterize(int width, int height)
     {
@@ -53,61 +53,6 @@ public sealed unsafe class Sprite : ITexture
         if (raster.Bands == 1) raster.Draw(0);
         else Parallel.For(0, raster.Bands, SideBySide, raster.Draw);
         return raster.Finish();
-    }
-
-    /// <summary>
-    /// Draws several pictures, with all their bands side by side. One that cannot be drawn is null; asked for again on its
-    /// own, it tells why.
-    /// </summary>
-    internal static SKImage?[] RasterizeAll(IReadOnlyList<(Sprite Sprite, int Width, int Height)> wanted)
-    {
-        var rasters = new Raster?[wanted.Count];
-        var images = new SKImage?[wanted.Count];
-        try
-        {
-            List<(int Picture, int Band)> bands = [];
-            for (int i = 0; i < wanted.Count; i++)
-            {
-                rasters[i] = TryOrNull(() => new Raster(wanted[i].Sprite, wanted[i].Width, wanted[i].Height));
-                for (int band = 0; band < (rasters[i]?.Bands ?? 0); band++) bands.Add((i, band));
-            }
-
-            var failed = new bool[wanted.Count];
-            Parallel.For(0, bands.Count, SideBySide, k =>
-            {
-                (int picture, int band) = bands[k];
-                try
-                {
-                    rasters[picture]!.Draw(band);
-                }
-                catch (Exception)
-                {
-                    failed[picture] = true;
-                }
-            });
-            for (int i = 0; i < wanted.Count; i++)
-            {
-                if (rasters[i] is { } raster && !failed[i]) images[i] = TryOrNull(raster.Finish);
-            }
-
-            return images;
-        }
-        finally
-        {
-            foreach (Raster? raster in rasters) raster?.Dispose();
-        }
-    }
-
-    private static T? TryOrNull<T>(Func<T> make) where T : class
-    {
-        try
-        {
-            return make();
-        }
-        catch (Exception)
-        {
-            return null;
-        }
     }
 
     /// <summary>A picture being drawn into pixels of its own, band by band, until an image takes them over.</summary>

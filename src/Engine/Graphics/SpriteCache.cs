@@ -6,7 +6,7 @@ namespace BrassAndBarrel.Engine;
 /// Holds sprites as pixels, at the sizes in which they are on show. While a size is changing, a near one stands in;
 /// once it has settled, the sprite is drawn anew to fit exactly, which is both the sharpest and the quickest to copy.
 /// Sprites that have left the screen are kept while they fit in the budget, but a size that a sprite has left behind
-/// for another is let go, and so is one that lives on only in a still picture.
+/// for another is let go.
 /// </summary>
 public sealed class SpriteCache : IDisposable
 {
@@ -25,8 +25,6 @@ public sealed class SpriteCache : IDisposable
     private readonly Dictionary<Sprite, List<Entry>> entries = [];
     private readonly Dictionary<(Sprite, int, int), (long First, long Last)> wishes = [];
 
-    /// <summary>The held sizes that were let go since they were last wanted. They went together, and come back together.</summary>
-    private readonly List<(Sprite Sprite, int Width, int Height)> letGo = [];
     private long frame;
     private int pixelsLeft;
     private bool wantsExact;
@@ -39,23 +37,12 @@ public sealed class SpriteCache : IDisposable
     /// <summary>How many times a near size has stood in for the one asked for.</summary>
     internal int StandIns { get; private set; }
 
-    /// <summary>
-    /// Whether what is drawn now goes into a picture that is kept, such as a camera's still one. The sizes drawn meanwhile
-    /// are let go once they go unused, like those left behind: the picture holds them, and is seldom drawn anew.
-    /// </summary>
-    internal bool IsHeld { get; set; }
-
     public SKImage ImageOf(Sprite sprite, int width, int height)
     {
         (width, height) = (Math.Clamp(width, 1, LargestSide), Math.Clamp(height, 1, LargestSide));
         if (!entries.TryGetValue(sprite, out List<Entry>? sizes)) entries[sprite] = sizes = [];
 
         if (Find(sizes, width, height) is { } exact) return Use(exact);
-        if (letGo.Count > 0 && WasLetGo(sprite))
-        {
-            BringBack();
-            if (Find(sizes, width, height) is { } back) return Use(back);
-        }
 
         Entry? near = null;
         foreach (Entry entry in sizes)
@@ -113,71 +100,24 @@ public sealed class SpriteCache : IDisposable
     private SKImage Use(Entry entry)
     {
         entry.LastUsed = frame;
-        entry.IsHeld = IsHeld;
-        entry.CameBack = false;
         return entry.Image;
     }
 
     /// <summary>Lets go of the sizes unused since a frame: all of them, or those that their sprites have left behind.</summary>
     private void Drop(long unusedSince, bool evenIfAlone)
     {
-        foreach ((Sprite sprite, List<Entry> sizes) in entries)
+        foreach (List<Entry> sizes in entries.Values)
         {
             for (int i = sizes.Count - 1; i >= 0; i--)
             {
                 Entry entry = sizes[i];
                 if (entry.LastUsed >= unusedSince) continue;
-                bool isLeftBehind = IsLeftBehind(entry, sizes, unusedSince);
-                if (!(evenIfAlone || entry.IsHeld || isLeftBehind)) continue;
+                if (!evenIfAlone && !IsLeftBehind(entry, sizes, unusedSince)) continue;
 
                 Bytes -= entry.Bytes;
                 entry.Image.Dispose();
                 sizes.RemoveAt(i);
-                // Only a size that a picture still shows is wanted back: not one left behind, nor one that came back for
-                // nothing.
-                if (entry is { IsHeld: true, CameBack: false } && !evenIfAlone && !isLeftBehind)
-                    letGo.Add((sprite, entry.Width, entry.Height));
             }
-        }
-    }
-
-    private bool WasLetGo(Sprite sprite)
-    {
-        foreach ((Sprite held, _, _) in letGo)
-        {
-            if (held == sprite) return true;
-        }
-
-        return false;
-    }
-
-    /// <summary>
-    /// Draws the held sizes that were let go anew, side by side: a still picture that wants one of them again, because its
-    /// view moved, wants them all. One that fails is left to be made when it is asked for, which tells what went wrong.
-    /// </summary>
-    private void BringBack()
-    {
-        (Sprite Sprite, int Width, int Height)[] wanted = [.. letGo];
-        letGo.Clear();
-        SKImage?[] images = Sprite.RasterizeAll(wanted);
-        for (int i = 0; i < wanted.Length; i++)
-        {
-            if (images[i] is not { } image) continue;
-            List<Entry> sizes = entries[wanted[i].Sprite];
-            if (Find(sizes, image.Width, image.Height) is not null)
-            {
-                image.Dispose();
-                continue;
-            }
-
-            var entry = new Entry(image, image.Width, image.Height, Made: frame)
-            {
-                LastUsed = frame,
-                IsHeld = true,
-                CameBack = true,
-            };
-            sizes.Add(entry);
-            Bytes += entry.Bytes;
         }
     }
 
@@ -194,12 +134,6 @@ public sealed class SpriteCache : IDisposable
     private sealed record Entry(SKImage Image, int Width, int Height, long Made)
     {
         public long LastUsed { get; set; }
-
-        /// <summary>Whether it was last drawn into a picture that is kept.</summary>
-        public bool IsHeld { get; set; }
-
-        /// <summary>Whether it was made again with the others let go with it, and has not been drawn since.</summary>
-        public bool CameBack { get; set; }
 
         public long Bytes => 4L * Width * Height;
     }

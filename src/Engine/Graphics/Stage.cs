@@ -1,15 +1,31 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace BrassAndBarrel.Engine;
 
-/// <summary>Knows everything that is on show, and draws the frame.</summary>
+/// <summary>
+/// Knows everything that is on show, and draws the frame. The frame persists on its target: each one lists what it
+/// draws, compares the list with the one before, and draws again only the pixels that may have changed. No component
+/// has to tell what it changed, as whatever decides a pixel is in the list.
+/// </summary>
 public sealed class Stage : IDisposable
 {
     private readonly Painter painter = new();
+    private readonly DrawList loose = new();
+    private readonly Damage damage = new();
+    private Frame shown = new(), next = new();
+    private SKCanvas? shownOn;
+    private SKSizeI shownSize;
+    private bool isInvalid = true;
 
     /// <summary>The memory that the pictures on show take as pixels.</summary>
-    public long TextureBytes => painter.Cache.Bytes + Textures.Sum(texture => texture.Bytes)
-        + Cameras.Sum(camera => camera.Still?.Bytes ?? 0);
+    public long TextureBytes => painter.Cache.Bytes + Textures.Sum(texture => texture.Bytes);
+
+    /// <summary>The rectangles of pixels that the last frame drew, which are all that need presenting. None if nothing changed.</summary>
+    public IReadOnlyList<SKRectI> Drawn => damage.Rectangles;
+
+    /// <summary>How many pixels the last frame drew.</summary>
+    public long DrawnPixels => damage.Pixels;
 
     internal OrderedList<View> Views { get; } =
         new(static (a, b) => (a.Depth, a.CreationOrder).CompareTo((b.Depth, b.CreationOrder)));
@@ -17,25 +33,20 @@ public sealed class Stage : IDisposable
     internal OrderedList<Renderer> Renderers { get; } = new(static (a, b) =>
         (a.SortingLayer, a.SortingOrder, a.CreationOrder).CompareTo((b.SortingLayer, b.SortingOrder, b.CreationOrder)));
 
-    /// <summary>The live images whose middle is opaque throughout.</summary>
-    internal List<Image> Covers { get; } = [];
-
-    /// <summary>The pixels that were left for a cover in the last frame: for tests.</summary>
-    internal Rect Hidden { get; private set; }
-
     /// <summary>The render textures that hold a surface.</summary>
     internal HashSet<RenderTexture> Textures { get; } = [];
 
     internal IEnumerable<Canvas> Canvases => Of<Canvas>();
 
-    private IEnumerable<Camera> Cameras => Of<Camera>();
-
     /// <summary>Lets go of what may live on the graphics card. The next drawing makes it again, on its own device.</summary>
     public void ReleaseTextures()
     {
         foreach (RenderTexture texture in Textures.ToArray()) texture.Release();
-        foreach (Camera camera in Cameras) camera.Still?.Release();
+        Invalidate();
     }
+
+    /// <summary>Has the next frame draw every pixel: for a target whose pixels were lost or shown elsewhere.</summary>
+    public void Invalidate() => isInvalid = true;
 
     public void Dispose()
     {
@@ -43,7 +54,81 @@ public sealed class Stage : IDisposable
         painter.Dispose();
     }
 
+    /// <summary>Draws a frame onto the target that holds the one before, where anything changed.</summary>
     internal void Draw(SKCanvas screen, bool exact)
+    {
+        var size = new SKSizeI((int)Screen.Size.X, (int)Screen.Size.Y);
+        List(next.Calls, screen, exact);
+        next.FindRuns();
+        damage.Clear(size);
+        if (isInvalid || screen != shownOn || size != shownSize) damage.AddWhole();
+        else Compare(shown, next, damage);
+
+        for (int i = 0; i < damage.Rectangles.Count; i++) painter.Play(next.Calls, screen, damage.Rectangles[i]);
+        if (AlsoWhole is { } witness) painter.Play(next.Calls, witness, SKRectI.Create(size));
+        (shown, next, shownOn, shownSize, isInvalid) = (next, shown, screen, size, false);
+    }
+
+    /// <summary>Draws the whole scene onto a target of its own, such as a screenshot, leaving the frame on show as it is.</summary>
+    internal void DrawWhole(SKCanvas screen, bool exact)
+    {
+        List(loose, screen, exact);
+        painter.Play(loose, screen, SKRectI.Create((int)Screen.Size.X, (int)Screen.Size.Y));
+        loose.Clear();
+    }
+
+    /// <summary>
+    /// A canvas onto which every frame is drawn whole as well, before anything that the frame drew can be let go: what
+    /// the frame drawn where it changed has to match. For checks; null draws nothing more.
+    /// </summary>
+    public SKCanvas? AlsoWhole { get; set; }
+
+    /// <summary>
+    /// Adds the pixels of every call that differs between two frames. A visual's calls are held against its own calls of
+    /// the frame before; a visual drawn before one that it followed then is drawn again whole.
+    /// </summary>
+    private static void Compare(Frame before, Frame now, Damage damage)
+    {
+        Span<Run> old = CollectionsMarshal.AsSpan(before.Runs);
+        int latest = -1;
+        foreach (Run run in now.Runs)
+        {
+            if (run.IsSole && before.Find(run.Owner) is { } place && old[place].IsSole)
+            {
+                ref Run was = ref old[place];
+                was.IsMatched = true;
+                if (was.Count != run.Count)
+                {
+                    before.AddBounds(was, damage);
+                    now.AddBounds(run, damage);
+                    continue;
+                }
+
+                for (int i = 0; i < run.Count; i++)
+                {
+                    ref DrawCall a = ref before.Calls[was.Start + i], b = ref now.Calls[run.Start + i];
+                    if (a.Draws(b)) continue;
+                    damage.Add(a.Bounds);
+                    damage.Add(b.Bounds);
+                }
+
+                if (place < latest) now.AddBounds(run, damage);
+                else latest = place;
+            }
+            else
+            {
+                now.AddBounds(run, damage);
+            }
+        }
+
+        foreach (ref Run was in old)
+        {
+            if (!was.IsMatched) before.AddBounds(was, damage);
+        }
+    }
+
+    /// <summary>Lists what the views draw, in their order.</summary>
+    private void List(DrawList calls, SKCanvas screen, bool exact)
     {
         LayoutGroup.ArrangeAll();
         painter.BeginFrame(exact);
@@ -51,32 +136,23 @@ public sealed class Stage : IDisposable
         int firstSeen = -1;
         for (int i = 0; i < Views.Count; i++)
         {
-            if (Views[i] is Camera { Target: { } texture } camera) texture.Render(camera, painter, screen);
+            if (Views[i] is Camera { Target: { } texture } camera) texture.Render(camera, painter, loose, screen);
             if (Views[i].IsOpaque) firstSeen = i;
         }
 
-        painter.Begin(screen, Screen.Size);
-        Hidden = painter.HideUntil(CoverShownWhole(Math.Max(firstSeen, 0)));
-        if (firstSeen < 0) painter.Clear(Color.Black);
+        painter.Begin(calls, Screen.Size);
+        if (firstSeen < 0)
+        {
+            painter.Owner = this;
+            painter.Clear(Color.Black);
+        }
+
         for (int i = Math.Max(firstSeen, 0); i < Views.Count; i++)
         {
-            if (Views[i] is not Camera { Target: not null }) Draw(Views[i], screen);
+            if (Views[i] is not Camera { Target: not null }) List(Views[i]);
         }
 
-        // A cover that a failing view kept from being drawn hides nothing in the next frame, nor elsewhere.
-        painter.HideUntil(null);
-    }
-
-    /// <summary>A cover that will be drawn whole this frame, opaque and uncut, over all the views before its canvas.</summary>
-    private Image? CoverShownWhole(int firstDrawn)
-    {
-        foreach (Image cover in Covers)
-        {
-            if (cover.IsDrawnSolid && Canvas.DrawingWhole(cover.Owner) is { } canvas && Views.IndexOf(canvas) >= firstDrawn)
-                return cover;
-        }
-
-        return null;
+        painter.Owner = null;
     }
 
     private IEnumerable<T> Of<T>()
@@ -88,9 +164,9 @@ public sealed class Stage : IDisposable
         }
     }
 
-    private void Draw(View view, SKCanvas screen)
+    private void List(View view)
     {
-        int saved = screen.Save();
+        painter.Owner = view;
         try
         {
             view.Draw(painter);
@@ -99,7 +175,49 @@ public sealed class Stage : IDisposable
         {
             Log.Exception(exception, view.Owner);
         }
+    }
 
-        screen.RestoreToCount(saved);
+    /// <summary>The calls that one visual or view made in a frame.</summary>
+    private record struct Run(object Owner, int Start, int Count)
+    {
+        /// <summary>False for an owner that drew at two places in the frame.</summary>
+        public bool IsSole { get; set; } = true;
+
+        public bool IsMatched { get; set; }
+    }
+
+    private sealed class Frame
+    {
+        private readonly Dictionary<object, int> places = new(ReferenceEqualityComparer.Instance);
+
+        public DrawList Calls { get; } = new();
+
+        public List<Run> Runs { get; } = [];
+
+        public int? Find(object owner) => places.TryGetValue(owner, out int place) ? place : null;
+
+        public void AddBounds(in Run run, Damage damage)
+        {
+            for (int i = run.Start; i < run.Start + run.Count; i++) damage.Add(Calls[i].Bounds);
+        }
+
+        public void FindRuns()
+        {
+            Runs.Clear();
+            places.Clear();
+            for (int i = 0; i < Calls.Count; i++)
+            {
+                object owner = Calls[i].Owner ?? Calls;
+                if (Runs.Count > 0 && ReferenceEquals(Runs[^1].Owner, owner) && Runs[^1].Start + Runs[^1].Count == i)
+                {
+                    CollectionsMarshal.AsSpan(Runs)[^1].Count++;
+                    continue;
+                }
+
+                bool isSole = places.TryAdd(owner, Runs.Count);
+                if (!isSole) CollectionsMarshal.AsSpan(Runs)[places[owner]].IsSole = false;
+                Runs.Add(new Run(owner, i, 1) { IsSole = isSole });
+            }
+        }
     }
 }

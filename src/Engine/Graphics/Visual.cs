@@ -13,6 +13,8 @@ public abstract class Visual : Component
     /// <summary>A visual that fails to draw leaves the rest of the picture whole.</summary>
     internal void TryDraw(Painter painter)
     {
+        object? view = painter.Owner;
+        painter.Owner = this;
         try
         {
             Draw(painter);
@@ -21,6 +23,8 @@ public abstract class Visual : Component
         {
             Log.Exception(exception, Owner);
         }
+
+        painter.Owner = view;
     }
 
     protected internal abstract void Draw(Painter painter);

@@ -35,6 +35,7 @@ public sealed class TextLayout : IDisposable
             AddPictures(shaped.Clusters.AsSpan(line.First..line.End), shift, middle);
         }
         blob = builder.Build();
+        if (blob is { Bounds: var ink }) InkBounds = new Rect(new Vector2(ink.Left, ink.Top), new Vector2(ink.Right, ink.Bottom));
     }
 
     /// <summary>Of the whole block. Y runs down from its top-left corner, and the lines are aligned within its width.</summary>
@@ -53,6 +54,9 @@ public sealed class TextLayout : IDisposable
     public bool BreaksWord { get; }
 
     public bool HasMissingGlyphs { get; }
+
+    /// <summary>Holds every pixel that the glyphs may touch, in the block's own space.</summary>
+    internal Rect InkBounds { get; }
 
     /// <summary>Where the picture tags stand. Drawing them is up to the caller.</summary>
     public IReadOnlyList<InlinePicture> Pictures => pictures;

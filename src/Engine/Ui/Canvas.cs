@@ -35,19 +35,6 @@ public sealed class Canvas : View
         FitScreen();
     }
 
-    /// <summary>The canvas that draws an element at full opacity and with nothing cut from it, if there is one.</summary>
-    internal static Canvas? DrawingWhole(SceneObject element)
-    {
-        for (SceneObject? at = element; at is not null; at = at.Parent)
-        {
-            if (!at.IsActive || at.Transform.LocalScale.Y == 0 || at.Get<CanvasGroup>() is { Alpha: < 1 }) return null;
-            if (at != element && at.Get<Clipper>() is not null) return null;
-            if (at.Get<Canvas>() is { } canvas) return canvas.IsLive ? canvas : null;
-        }
-
-        return null;
-    }
-
     private static bool IsFaded(SceneObject? element) =>
         element is not null && (element.Get<CanvasGroup>()?.Alpha < 1 || IsFaded(element.Parent));
 
@@ -62,7 +49,6 @@ public sealed class Canvas : View
         painter.Opacity = opacity;
         if (element.Get<Graphic>() is { IsLive: true, Alpha: > 0 } graphic)
         {
-            painter.Reach(graphic);
             graphic.TryDraw(painter);
         }
 

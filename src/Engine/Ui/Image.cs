@@ -8,45 +8,10 @@ public sealed class Image : Graphic
     /// <summary>The share of the width that is shown, from the left.</summary>
     public float Fill { get; set => field = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1); } = 1;
 
-    /// <summary>
-    /// Whether the middle of its sliced sprite is opaque throughout. While the image is shown whole and upright, the raster
-    /// then leaves out what its middle will cover.
-    /// </summary>
-    public bool IsSolidInside
-    {
-        get;
-        set
-        {
-            field = value;
-            if (IsLive) Enlist();
-        }
-    }
-
     /// <summary>Gives the rectangle the sprite's own size.</summary>
     public void SetNativeSize()
     {
         if (Sprite is not null) Rect.SizeDelta = Sprite.PixelSize;
-    }
-
-    /// <summary>Whether it draws as it stands an opaque sprite whose middle is solid, which hides what lies behind it.</summary>
-    internal bool IsDrawnSolid
-    {
-        get
-        {
-            (Sprite? sprite, Color colour) = Shown(Owner.Get<Button>());
-            return IsSolidInside && sprite == Sprite && sprite is { HasBorder: true } && colour.A >= 1 && Fill >= 1
-                && Material is null;
-        }
-    }
-
-    protected override void OnEnabled()
-    {
-        if (IsSolidInside) Enlist();
-    }
-
-    protected override void OnDisabled()
-    {
-        if (IsSolidInside) Enlist();
     }
 
     protected internal override void Draw(Painter painter)
@@ -78,11 +43,4 @@ public sealed class Image : Graphic
 
     private (Sprite? Sprite, Color Colour) Shown(Button? button) =>
         (button is { Interactable: false, DisabledSprite: { } disabled } ? disabled : Sprite, Color * (button?.Tint ?? Color.White));
-
-    private void Enlist()
-    {
-        List<Image> covers = App.Current.Stage.Covers;
-        covers.Remove(this);
-        if (IsSolidInside && IsLive) covers.Add(this);
-    }
 }

@@ -112,8 +112,9 @@ public sealed class BlitterTests
     }
 
     /// <summary>
-    /// Around pixels that a cover will paint over later, a picture is laid exactly as it is whole: copied, stretched, shrunk
-    /// and turned, with the hole inside it, over one of its edges, and past it altogether.
+    /// Within a clip, a picture is laid exactly as it is whole, and nothing outside it is touched: copied, stretched, shrunk
+    /// and turned, with the clip inside it, over one of its edges, and past it altogether. A frame drawn only where it
+    /// changed depends on this.
     /// </summary>
     [SkippableTheory]
     [InlineData(1f, 1f, 0f, 12, 5, 14, 12)]
@@ -125,23 +126,24 @@ public sealed class BlitterTests
     [InlineData(0.913f, 1.37f, 0f, 4, 5, 11, 12)]
     [InlineData(1.3f, 2.2f, 0f, 13, 5, 6, 12)]
     [InlineData(1.8f, 1.8f, 25f, 10, 6, 12, 8)]
-    public void A_picture_is_laid_around_a_hole_as_it_is_whole(float scaleX, float scaleY, float angle, int x, int y, int w, int h)
+    public void A_picture_is_laid_within_a_clip_as_it_is_whole(float scaleX, float scaleY, float angle, int x, int y, int w, int h)
     {
         Skip.IfNot(Avx2.IsSupported);
         Matrix3x2 toPixels = Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateRotation(float.DegreesToRadians(angle))
             * Matrix3x2.CreateTranslation(0.37f, 1.6f);
-        var hole = SKRectI.Create(x, y, w, h);
+        var part = SKRectI.Create(x, y, w, h);
         using SKImage picture = Picture(23, 13, SKAlphaType.Premul);
-        using SKBitmap whole = Drawn(picture, toPixels, Clip, Color.White, out _);
-        using SKBitmap around = Drawn(picture, toPixels, Clip, Color.White, out _, hole: new Rect(x, y, x + w, y + h));
+        var everywhere = new Rect(Vector2.Zero, new Vector2(TargetWidth, TargetHeight));
+        using SKBitmap whole = Drawn(picture, toPixels, everywhere, Color.White, out _);
+        using SKBitmap within = Drawn(picture, toPixels, new Rect(x, y, x + w, y + h), Color.White, out _);
         using SKBitmap untouched = Drawn(picture, Matrix3x2.CreateTranslation(-99, -99), Clip, Color.White, out _);
 
         for (int row = 0; row < TargetHeight; row++)
         {
             for (int column = 0; column < TargetWidth; column++)
             {
-                SKBitmap expected = hole.Contains(column, row) ? untouched : whole;
-                Assert.Equal(expected.GetPixel(column, row), around.GetPixel(column, row));
+                SKBitmap expected = part.Contains(column, row) ? whole : untouched;
+                Assert.Equal(expected.GetPixel(column, row), within.GetPixel(column, row));
             }
         }
     }
@@ -194,9 +196,9 @@ public sealed class BlitterTests
     }
 
     /// <summary>
-    /// A large turned picture that stands still is turned once and then laid from what was kept, under another tint and
-    /// over another backdrop each frame; one that moves or is replaced is turned anew. Each frame must match a blitter that
-    /// keeps nothing.
+    /// A large turned picture that stands still is turned once and then laid from what was kept, under another tint, over
+    /// another backdrop and within another clip each frame; one that moves or is replaced is turned anew. Each frame must
+    /// match a blitter that keeps nothing.
     /// </summary>
     [SkippableTheory, InlineData(Change.None), InlineData(Change.Placing), InlineData(Change.Picture)]
     public void A_turned_picture_that_stands_still_is_laid_as_it_was_turned(Change last)
@@ -205,7 +207,7 @@ public sealed class BlitterTests
         const int Frames = 6, Width = 120, Height = 90;
         using SKImage picture = Picture(80, 50, SKAlphaType.Premul), other = Picture(80, 50, SKAlphaType.Opaque);
         Matrix3x2 toPixels = Matrix3x2.CreateRotation(float.DegreesToRadians(14)) * Matrix3x2.CreateTranslation(25.3f, 4.6f);
-        var clip = new Rect(Vector2.Zero, new Vector2(Width, Height));
+        Rect[] clips = [new(Vector2.Zero, new Vector2(Width, Height)), new(30, 10, 71, 57), new(0, 40, 50, 90)];
         using Blitter blitter = new(), fresh = new();
         int laidAsKept = 0;
         for (int frame = 0; frame < Frames; frame++)
@@ -214,6 +216,7 @@ public sealed class BlitterTests
             Matrix3x2 placing = changes && last == Change.Placing ? toPixels * Matrix3x2.CreateTranslation(0.25f, 0) : toPixels;
             SKImage shown = changes && last == Change.Picture ? other : picture;
             Color tint = frame % 2 == 0 ? Color.White : new Color(1, 0.6f, 0.2f, 0.8f);
+            Rect clip = clips[frame % clips.Length];
             laidAsKept = blitter.LaidAsKept;
             blitter.BeginFrame();
             Assert.Equal(Laid(fresh), Laid(blitter));
@@ -266,7 +269,7 @@ public sealed class BlitterTests
     }
 
     private static SKBitmap Drawn(
-        SKImage picture, Matrix3x2 toPixels, Rect clip, Color colour, out bool blitted, bool bySkia = false, Rect hole = default)
+        SKImage picture, Matrix3x2 toPixels, Rect clip, Color colour, out bool blitted, bool bySkia = false)
     {
         var bitmap = new SKBitmap(new SKImageInfo(TargetWidth, TargetHeight, SKColorType.Bgra8888), Stride * sizeof(int));
         byte[] backdrop = Pattern(TargetWidth, TargetHeight, SKAlphaType.Premul, seed: 5);
@@ -276,7 +279,7 @@ public sealed class BlitterTests
         using var blitter = new Blitter();
         if (!bySkia) blitter.Begin(surface.Canvas);
 
-        blitted = !bySkia && blitter.TryDraw(picture, toPixels, clip, colour, hole);
+        blitted = !bySkia && blitter.TryDraw(picture, toPixels, clip, colour);
         if (blitted) return bitmap;
 
         // As the painter draws it.

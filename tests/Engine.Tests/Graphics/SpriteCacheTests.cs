@@ -31,41 +31,12 @@ public sealed class SpriteCacheTests
         void Show(int frames, params (Sprite Sprite, int Side)[] shown) => ShowIn(cache, frames, shown);
     }
 
-    /// <summary>What only a still picture drew goes once unused, though it fits; and when one of it is wanted, all come back.</summary>
+    /// <summary>Over many rounds nothing piles up: the sizes that a zoom leaves behind are let go.</summary>
     [Fact]
-    public void Sizes_held_in_a_picture_go_when_unused_and_come_back_together()
+    public void Sizes_left_behind_are_forgotten()
     {
-        using var cache = new SpriteCache { IsHeld = true };
-        ShowIn(cache, frames: 10, (Art["a"], 100), (Art["b"], 50));
-        cache.IsHeld = false;
-        ShowIn(cache, frames: 300);
-        Assert.Equal(0, cache.Bytes);
-
-        SKImage back = cache.ImageOf(Art["a"], 100, 100);
-
-        Assert.Equal((100, 100), (back.Width, back.Height));
-        Assert.Equal(4L * ((100 * 100) + (50 * 50)), cache.Bytes);
-        Assert.Equal(SKColors.Red, Pixel(cache.ImageOf(Art["b"], 50, 50), 25, 25));
-    }
-
-    /// <summary>
-    /// Over many rounds nothing piles up: the sizes that a zoom leaves behind are not wanted back, and one that came back
-    /// with the others and went unused is forgotten.
-    /// </summary>
-    [Fact]
-    public void Sizes_left_behind_or_brought_back_for_nothing_are_forgotten()
-    {
-        using var cache = new SpriteCache { IsHeld = true };
+        using var cache = new SpriteCache();
         foreach (int side in new[] { 100, 120, 140, 160 }) ShowIn(cache, frames: 300, (Art["a"], side));
-        Assert.Equal(4L * 160 * 160, cache.Bytes);
-
-        ShowIn(cache, frames: 10, (Art["a"], 160), (Art["b"], 50));
-        ShowIn(cache, frames: 300);
-        ShowIn(cache, frames: 600, (Art["a"], 160));
-        ShowIn(cache, frames: 300);
-        Assert.Equal(0, cache.Bytes);
-
-        cache.ImageOf(Art["a"], 160, 160);
         Assert.Equal(4L * 160 * 160, cache.Bytes);
     }
 
@@ -123,12 +94,6 @@ public sealed class SpriteCacheTests
         Assert.Equal(3, exactEachFrame[^1]);
         int firstSettled = exactEachFrame.FindIndex(count => count > 0);
         Assert.InRange(exactEachFrame[firstSettled], 1, 2);
-    }
-
-    private static SKColor Pixel(SKImage image, int x, int y)
-    {
-        using SKPixmap pixels = image.PeekPixels();
-        return pixels.GetPixelColor(x, y);
     }
 
     private static void ShowIn(SpriteCache cache, int frames, params (Sprite Sprite, int Side)[] shown)

@@ -120,25 +120,4 @@ public sealed class WidgetTests : IDisposable
         bench.Wait(burst.Lifetime);
         Assert.Empty(bench.LitPixels());
     }
-
-    /// <summary>The shop behind a card is left undrawn, so a card's middle, with a pixel of its border, must hide it all.</summary>
-    [Theory]
-    [InlineData(1f)]
-    [InlineData(2.3f)]
-    public void ACardIsOpaqueThroughoutItsMiddle(float scale)
-    {
-        Image card = Frame(TitleText(), () => { }).Get<Image>()!;
-        Assert.True(card.IsSolidInside);
-
-        Sprite sprite = card.Sprite!;
-        Vector2 size = Vector2.Round(sprite.PixelSize * scale);
-        using SKImage image = sprite.Rasterize((int)size.X, (int)size.Y);
-        using SKBitmap pixels = SKBitmap.FromImage(image);
-        SKRect border = sprite.Border;
-        for (int y = (int)(border.Top * scale) - 1; y <= pixels.Height - border.Bottom * scale; y++)
-        {
-            for (int x = (int)(border.Left * scale) - 1; x <= pixels.Width - border.Right * scale; x++)
-                Assert.Equal(255, pixels.GetPixel(x, y).Alpha);
-        }
-    }
 }

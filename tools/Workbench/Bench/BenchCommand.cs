@@ -7,19 +7,25 @@ internal sealed class BenchCommand : Command
     private const double ZoomedRatio = 2.5;
     private const double SlowFrameRatio = 2;
     private const double LogicRatio = 0.05;
+    private const double OpenRatio = 0.2;
+    private const double MostDrawnShare = 0.05;
     private const double MemoryRatio = 1.5;
     private const double MostGrowth = 0.1;
     private const int Days = 100;
     private const double Megabyte = 1 << 20;
 
     private readonly Option<bool> referenceAlone = new(ProcessTrial.ReferenceOption) { Hidden = true };
+    private readonly Option<bool> referencePaced = new(ProcessTrial.PacedOption) { Hidden = true };
 
     private readonly Scorecard scorecard = new(measureWidth: 38, figureWidth: 32, targetWidth: 18);
 
     public BenchCommand() : base("bench", "Measure frames and memory against a bare scene. Needs an X display and xdotool.")
     {
         Add(referenceAlone);
-        SetAction(given => given.GetValue(referenceAlone) ? ProcessTrial.RunReferenceAlone() : Run());
+        Add(referencePaced);
+        SetAction(given => given.GetValue(referenceAlone) ? ProcessTrial.RunReferenceAlone()
+            : given.GetValue(referencePaced) ? ProcessTrial.RunReferencePaced()
+            : Run());
     }
 
     /// <summary>The fullest shop there is, early in its day.</summary>
@@ -53,7 +59,12 @@ internal sealed class BenchCommand : Command
         Console.WriteLine($"Drawing with {trial.Surface}.");
         // The eventful run follows one that draws: after one that draws nothing, the reference's first frames are slow too.
         List<FrameSample> shop = trial.Shop(), eventful = trial.Eventful(), logic = trial.Shop(draws: false);
+        List<FrameSample> quiet = trial.Quiet();
         ReportAgainstReference("Median frame", shop, ShopRatio);
+        double drawn = Percentile(quiet, 50, frame => frame.DrawnShare);
+        scorecard.Report("Pixels drawn in the median quiet frame", $"{drawn:0.0%} of the window", $"at most {MostDrawnShare:0%}",
+            drawn <= MostDrawnShare);
+        scorecard.Note("  its median frame", $"{Median(quiet):0.00} ms");
         ReportAgainstReference("Median frame, gun zoomed", trial.Zoomed(), ZoomedRatio);
         double slow = Percentile(eventful, 99, frame => frame.Milliseconds);
         ReportRatio("99th percentile against the median", slow, Median(eventful), "ms", SlowFrameRatio);
@@ -79,6 +90,8 @@ internal sealed class BenchCommand : Command
         var real = ProcessTrial.Run(home);
         ReportRatio("Resident memory", real.ResidentBytes / Megabyte, real.ReferenceBytes / Megabyte, "MB", MemoryRatio);
         scorecard.Note("Launch to the shop", $"{real.Launch.TotalSeconds:0.00} s", "2.5 s");
+        ReportRatio("Processor, shop left open", real.OpenShare * 100, real.ReferenceOpenShare * 100, "%", OpenRatio);
+        scorecard.Note("  the same as a share of one core", $"{real.OpenShare:0.0%}");
         scorecard.Note("Processor while minimised", $"{real.MinimisedShare:0.0%} of a core", "under 1%");
     }
 

@@ -4,7 +4,9 @@ namespace BrassAndBarrel.Workbench;
 
 /// <summary>
 /// Plays the busy shop in a window, saving to the real disk. Game and reference frames take turns, so that whatever else
-/// the machine is doing slows both. A drawn frame is timed up to and including its presenting.
+/// the machine is doing slows both. A drawn frame is timed up to and including its presenting. The game draws only what
+/// changed onto the frame before, which the reference has drawn over meanwhile: what the window shows is of no account
+/// here, only what each frame costs.
 /// </summary>
 internal sealed class FrameTrial : IDisposable
 {
@@ -13,6 +15,7 @@ internal sealed class FrameTrial : IDisposable
     private const int FramesBetweenSaves = 180;
     private const double BurstSeconds = 1.2;
     private const double PanelSeconds = 1;
+    private const double QuietSeconds = 10;
     private const string Gun = "x18c";
 
     private static readonly (string Button, string Panel)[] Doors =
@@ -51,6 +54,21 @@ internal sealed class FrameTrial : IDisposable
     {
         for (int i = 0; i < Rounds; i++) PlayBursts();
     });
+
+    /// <summary>The shop left alone at the game's own pacing, as a player leaves it open: nothing is clicked.</summary>
+    public List<FrameSample> Quiet()
+    {
+        double usual = game.FrameSeconds;
+        game.FrameSeconds = 1.0 / Screen.TargetFrameRate;
+        try
+        {
+            return Record(draws: true, () => game.Wait(QuietSeconds));
+        }
+        finally
+        {
+            game.FrameSeconds = usual;
+        }
+    }
 
     /// <summary>The shop, with a save every few seconds and every panel opened for the first time.</summary>
     public List<FrameSample> Eventful() => Record(draws: true, () =>
@@ -95,15 +113,17 @@ internal sealed class FrameTrial : IDisposable
             (long start, long bytesBefore) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
             app.Frame(draws ? window.BeginFrame() : null);
             if (saves && samples.Count % FramesBetweenSaves == 0) Stored.Gold.Save(Stored.Gold.Value + 1);
-            if (draws) window.Present(verticalSync: false);
+            if (draws) window.Present(verticalSync: false, app.Stage.Drawn);
             (long between, long bytes) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+            double drawn = draws ? (double)app.Stage.DrawnPixels / (window.PixelSize.X * window.PixelSize.Y) : 0;
 
             reference.Draw(window.BeginFrame());
             window.Present(verticalSync: false);
             samples.Add(new FrameSample(
                 Stopwatch.GetElapsedTime(start, between).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(between).TotalMilliseconds,
-                bytes));
+                bytes,
+                drawn));
         };
         play();
         return samples;

@@ -37,7 +37,6 @@ public static partial class Kit
     {
         SceneObject column = Column(content);
         Image card = Plate("card", Theme.PanelWidth, column.Rect.SizeDelta.Y + CardHead + CardFoot).Named("Card");
-        card.IsSolidInside = true;
         Image titlePlate = Plate("card_title", 680, 140);
         card.TakesPointer = titlePlate.TakesPointer = true;
         return card.Holding(

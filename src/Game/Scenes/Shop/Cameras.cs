@@ -25,7 +25,6 @@ public sealed class Cameras
             IsMain = true,
             OrthographicSize = 10,
             Background = Haze,
-            StillBelow = Depths.Counter,
         });
         Main.Owner.Add(new PanZoomController
         {
@@ -37,7 +36,7 @@ public sealed class Cameras
 
         var blurred = new RenderTexture { Reduction = 8, Blur = 0.012f };
         Camera blurCamera = new SceneObject("BlurCamera")
-            .Add(new Camera { Target = blurred, Background = Haze, StillBelow = Depths.Counter });
+            .Add(new Camera { Target = blurred, Background = Haze });
         Blur = Box("Blur").Filling().Add(new TextureImage { Texture = blurred, Color = OutOfFocus });
         Stage = new SceneObject("ZoomStage").Hidden().Holding(
             blurCamera,

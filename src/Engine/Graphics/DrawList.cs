@@ -1,0 +1,79 @@
+using SkiaSharp;
+
+namespace BrassAndBarrel.Engine;
+
+/// <summary>What a frame draws, in order: one entry for each picture, shape or text, with all that decides its pixels.</summary>
+internal sealed class DrawList
+{
+    private DrawCall[] calls = new DrawCall[256];
+
+    public int Count { get; private set; }
+
+    public ref DrawCall this[int index] => ref calls[index];
+
+    public ReadOnlySpan<DrawCall> AsSpan() => calls.AsSpan(0, Count);
+
+    public void Clear()
+    {
+        // The pictures and texts of the frame before are compared by reference only, so they may be let go of now.
+        calls.AsSpan(0, Count).Clear();
+        Count = 0;
+    }
+
+    public void Add(in DrawCall call)
+    {
+        if (Count == calls.Length) Array.Resize(ref calls, calls.Length * 2);
+        calls[Count++] = call;
+    }
+}
+
+internal enum DrawKind : byte
+{
+    Clear,
+    Rectangle,
+    Ring,
+    Text,
+    Picture,
+    Tile,
+    Sliced,
+}
+
+/// <summary>
+/// One call of a frame. <see cref="Owner"/> is the visual or view that made it; <see cref="Bounds"/> holds every pixel
+/// that it may touch, within its clip.
+/// </summary>
+internal struct DrawCall
+{
+    public DrawKind Kind;
+    public object? Owner;
+
+    /// <summary>The picture or text laid out.</summary>
+    public object? Source;
+
+    public Matrix3x2 Matrix;
+
+    /// <summary>The rectangle filled, or the place of a tile or sliced picture, in the matrix's space.</summary>
+    public Rect Area;
+
+    /// <summary>A tile's part of its picture, or the pixels a sliced picture covers when it is laid straight.</summary>
+    public Rect Part;
+
+    /// <summary>A ring's radius and width, a text's stroke width, or a sliced picture's stretch.</summary>
+    public Vector2 Values;
+
+    /// <summary>The middle of a sliced picture.</summary>
+    public SKRectI Middle;
+
+    public Color Colour;
+    public Rect Clip;
+    public Rect Bounds;
+    public bool Smooths;
+
+    /// <summary>Whether it may be laid straight onto raster pixels.</summary>
+    public bool Lays;
+
+    public readonly bool Draws(in DrawCall other) =>
+        Kind == other.Kind && ReferenceEquals(Source, other.Source) && Matrix == other.Matrix && Area == other.Area
+        && Part == other.Part && Values == other.Values && Middle == other.Middle && Colour == other.Colour
+        && Clip == other.Clip && Bounds == other.Bounds && Smooths == other.Smooths && Lays == other.Lays;
+}

@@ -1,0 +1,142 @@
+using SkiaSharp;
+
+namespace BrassAndBarrel.Game.Tests.Drawing;
+
+/// <summary>
+/// A frame draws only what changed onto the one before. Played through clicks and drags, every such frame must equal the
+/// same frame drawn whole, pixel for pixel.
+/// </summary>
+public sealed class DamageDrawingTests
+{
+    private static readonly (string Button, string Panel)[] Doors =
+    [
+        ("LevelButton", "LevelPanel"), ("quests", "QuestPanel"), ("gifts", "GiftPanel"), ("Dock/sound", "SoundPanel"),
+        ("Dock/guns", "Catalogue"),
+    ];
+
+    [Fact]
+    public void The_shop_drawn_where_it_changed_matches_it_drawn_whole()
+    {
+        using var frames = new Comparison(Play.From(Saves.WithEveryGun(partLevel: 3).At(hour: 20, minute: 30)));
+        Play game = frames.Game;
+
+        game.ServeCustomer();
+        game.Wait(1.5);
+        game.Drag(Screen.Size * new Vector2(0.5f, 0.3f), Screen.Size * new Vector2(0.3f, 0.3f));
+        game.Scroll(Screen.Size / 2, 2);
+        game.Wait(0.5);
+        game.Scroll(Screen.Size / 2, -2);
+        game.Wait(0.5);
+        game.PickUp("x18c");
+        game.Upgrade("barrel");
+        game.Wait(0.5);
+        game.PutDown();
+        foreach ((string button, string panel) in Doors)
+        {
+            game.Click(button);
+            game.Wait(0.8);
+            game.Click($"{panel}/Close");
+            game.Wait(0.6);
+        }
+
+        game.Click("Dock/speed_up");
+        game.Wait(3);
+        frames.Resize(600, 900);
+        game.Wait(1);
+
+        frames.AssertAllMatched();
+    }
+
+    [Fact]
+    public void The_tutorial_drawn_where_it_changed_matches_it_drawn_whole()
+    {
+        using var frames = new Comparison(Play.From(Saves.None));
+        frames.Game.FollowTutorial();
+        frames.AssertAllMatched();
+    }
+
+    /// <summary>
+    /// The quietest frames draw next to nothing: after the frame that leaves a panel, nothing changed at all.
+    /// </summary>
+    [Fact]
+    public void A_frame_in_which_nothing_changed_draws_nothing()
+    {
+        using var frames = new Comparison(Play.From(Saves.WithEveryGun(partLevel: 3).At(hour: 3)));
+        frames.Game.Wait(2);
+        Assert.Contains(0, frames.DrawnShares);
+        frames.AssertAllMatched();
+    }
+
+    private sealed class Comparison : IDisposable
+    {
+        private SKSurface drawn = null!;
+        private SKSurface whole = null!;
+        private int frame;
+
+        public Comparison(Play game)
+        {
+            Game = game;
+            Make();
+            game.RunFrame = app =>
+            {
+                app.Stage.AlsoWhole = whole.Canvas;
+                app.Frame(drawn.Canvas);
+                frame++;
+                DrawnShares.Add((double)app.Stage.DrawnPixels / (Screen.Width * Screen.Height));
+                if (FirstDifference is null && Differing() is { } area) FirstDifference = $"frame {frame} differs at {area.Left}, {area.Top}, {area.Width} x {area.Height}";
+            };
+        }
+
+        public Play Game { get; }
+
+        public List<double> DrawnShares { get; } = [];
+
+        public string? FirstDifference { get; private set; }
+
+        public void Resize(int width, int height)
+        {
+            Game.App.Resize(new Vector2(width, height));
+            Dispose();
+            Make();
+            Game.Frame();
+        }
+
+        public void AssertAllMatched()
+        {
+            Assert.True(frame > 0);
+            Assert.Null(FirstDifference);
+        }
+
+        public void Dispose()
+        {
+            drawn.Dispose();
+            whole.Dispose();
+        }
+
+        private void Make()
+        {
+            var info = new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+            (drawn, whole) = (SKSurface.Create(info), SKSurface.Create(info));
+        }
+
+        /// <summary>The rectangle of the pixels that differ between the two drawings, if any do.</summary>
+        private SKRectI? Differing()
+        {
+            using SKPixmap a = drawn.PeekPixels(), b = whole.PeekPixels();
+            if (a.GetPixelSpan().SequenceEqual(b.GetPixelSpan())) return null;
+
+            var area = SKRectI.Empty;
+            for (int y = 0; y < a.Height; y++)
+            {
+                for (int x = 0; x < a.Width; x++)
+                {
+                    if (a.GetPixelColor(x, y) == b.GetPixelColor(x, y)) continue;
+                    var pixel = SKRectI.Create(x, y, 1, 1);
+                    area = area.IsEmpty ? pixel : SKRectI.Union(area, pixel);
+                }
+            }
+
+            return area;
+        }
+    }
+}
