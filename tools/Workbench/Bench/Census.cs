@@ -5,6 +5,7 @@ internal readonly record struct Census(int Objects, int Tweens, long HeapBytes)
 {
     private const double SecondsPerDay = 24 * 60 * 60 / TimeManager.gameToRealTimeRatio;
     private const double SecondsBetweenClicks = 5;
+    private const double LongestQuietWait = 10;
 
     /// <summary>Keeps shop for days on end, and counts after the first and after the last.</summary>
     public static (Census First, Census Last) OverDays(int days)
@@ -29,6 +30,9 @@ internal readonly record struct Census(int Objects, int Tweens, long HeapBytes)
 
     private static Census Take(Play game)
     {
+        // The guns' takings rise off the rack every few seconds, tweening while they show. Counting between them makes
+        // two counts differ by what the game holds on to, not by where in that rhythm each happens to fall.
+        game.WaitUntil(() => !Scene.FindAll<RiseAndFadeText>().Any(), LongestQuietWait);
         // These records are the headless player's, and would pass for a leak of the game's, as would the room they took.
         game.Lines.Clear();
         game.Lines.TrimExcess();
