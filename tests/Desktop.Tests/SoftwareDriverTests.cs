@@ -1,6 +1,4 @@
-using BrassAndBarrel.Desktop;
-
-namespace BrassAndBarrel.Game.Tests.Desktop;
+namespace BrassAndBarrel.Desktop.Tests;
 
 public class SoftwareDriverTests
 {
