@@ -93,6 +93,10 @@ public sealed class ClickGun : RackTap
     {
         if (uiImage is null) return;
 
+        // The frame takes its size from the window's shape as it is shown.
+        uiImage.Owner.Hide();
+        uiImage.Owner.Show();
+
         Vector2 outline = Owner.Require<ColliderResizer>().parentCollider.Size;
         float shape = SmoothAspectRatioAdjustment(outline.X / outline.Y * 1.5f, idealAspectRatio: 2);
         float length = FullLength * uiImage.Size.Y / Canvas.Height * mainCamera.OrthographicSize / ReferenceCameraSize;

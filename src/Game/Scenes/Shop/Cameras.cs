@@ -34,6 +34,7 @@ public sealed class Cameras
             BoundaryMax = new Vector2(-LeftBoundary, Scenery.Horizon),
         });
 
+        SceneObject glow = Picture("gun_glow", 1150).Owner;
         var blurred = new RenderTexture { Reduction = 8, Blur = 0.012f };
         Camera blurCamera = new SceneObject("BlurCamera")
             .Add(new Camera { Target = blurred, Background = Haze });
@@ -41,10 +42,10 @@ public sealed class Cameras
         Stage = new SceneObject("ZoomStage").Hidden().Holding(
             blurCamera,
             Box("BlurCanvas").With(new Canvas { Depth = Depths.BlurredShop, Backdrop = Blur })
-                .Holding(Blur, Picture("gun_glow", 1150).At(0, FocusHeight).With(new FadesWith { leader = Blur })),
+                .Holding(Blur, glow.At(0, FocusHeight).With(new FadesWith { leader = Blur })),
             CanvasAt("ZoomShield", Depths.ZoomShield).Holding(Veil("Shield", Color.Clear)));
 
-        Focus = Box("GunFocus", 1060, 1060).At(0, FocusHeight).Rect;
+        Focus = Box("GunFocus").At(0, FocusHeight).With(new FocusFrame { glow = glow }).Rect;
         Zoom = new SceneObject("ZoomCamera").Add(new Camera
         {
             Depth = Depths.ZoomedGun,

@@ -1,0 +1,40 @@
+namespace BrassAndBarrel.Game.Tests;
+
+/// <summary>A gun held up close fills the room between the top bar and its card, at every shape of window.</summary>
+public sealed class CloseUpTests
+{
+    [Theory]
+    [InlineData(416, 900)]
+    [InlineData(540, 960)]
+    [InlineData(1260, 700)]
+    [InlineData(1600, 900)]
+    [InlineData(1706, 960)]
+    public void Every_gun_held_up_close_keeps_clear_of_the_bars_and_the_largest_fills_the_room(int width, int height)
+    {
+        var setup = new Setup { ScreenSize = new Vector2(width, height), FrameSeconds = 0.05 };
+        using Play game = Play.From(Saves.WithEveryGun(partLevel: 8).At(6), setup);
+        game.Wait(0.5);
+        float ceiling = game.Shown("TopBar")!.Children.Min(part => part.Rect.WorldArea.Min.Y);
+        float fullest = 0;
+        string widest = "";
+        foreach (SceneObject gun in game.Hub.gunsObj.Children.Where(gun => gun.Get<ClickGun>() is not null))
+        {
+            game.PanTo(gun);
+            game.PickUp(gun.Name);
+            game.Wait(1);
+            float floor = game.Shown("UpgradePanel/card_title")!.Rect.WorldArea.Max.Y;
+            Rect drawn = gun.AllBelow<SpriteRenderer>().Select(picture => picture.WorldBounds).Aggregate((a, b) => a.Union(b));
+            Rect seen = new(Camera.Main!.WorldToScreen(drawn.Min), Camera.Main.WorldToScreen(drawn.Max));
+            string where = $"{gun.Name} at {seen} between {floor} and {ceiling}";
+            Assert.True(seen.Min.X >= 0 && seen.Max.X <= width, where);
+            Assert.True(seen.Min.Y >= floor && seen.Max.Y <= ceiling, where);
+
+            float share = Math.Max(seen.Size.X / width, seen.Size.Y / (ceiling - floor));
+            if (share > fullest) (fullest, widest) = (share, where);
+            game.PutDown();
+            game.Wait(1);
+        }
+
+        Assert.True(fullest >= 0.85f, $"At most {fullest:0.00} of the room: {widest}");
+    }
+}
