@@ -37,6 +37,10 @@ public static partial class Screens
             game.PanTo(game.Hub.gunsObj.Child(lower));
             visit("shop-last-level", game);
         }
+
+        SavedGame richest = Saves.AtLevel(levels.Count - 1).At(23, 59)
+            .With(() => (Stored.Gold.Value, Stored.Diamonds.Value) = (int.MaxValue, int.MaxValue));
+        using (Play game = Open(richest, setup)) visit("shop-largest-balances", game);
     }
 
     private static void Sale(Setup setup, ScreenVisitor visit)

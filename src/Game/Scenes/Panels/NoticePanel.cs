@@ -6,7 +6,8 @@ public static class NoticePanel
     public static SceneObject Build()
     {
         SceneObject panel = Panel("NoticePanel");
-        Label message = Text(Theme.Body, Theme.ContentWidth - 40, 280).Named("Message");
+        // Five lines, in the tallest script: the longest notices take that many in some languages.
+        Label message = Text(Theme.Body, Theme.ContentWidth - 40, 340).Named("Message");
         panel.Card("notice_title", Picture("icon_warning", 220), message, TextButton("ok", Tone.Go, panel.Hide));
         return CanvasAt("Notices", Depths.Notices).Holding(panel).With(new SaveNoticePanel { panel = panel, message = message });
     }
