@@ -121,14 +121,14 @@ public sealed partial class GameManager : SoleComponent<GameManager>
     }
 
     /// <summary>
-    /// The game only ever uses a gun's first entry, and the shop would slow to a crawl over thousands of others, so an
-    /// edited file's repeats are let go.
+    /// A gun is bought once, so only an edited file names one again. What the shop shows of the gun is its first entry,
+    /// each repeat would only pay its income again, and thousands of them would slow the shop to a crawl; they are let go.
     /// </summary>
     private void DropRepeatedGuns()
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         int dropped = playerGunData.guns.RemoveAll(gun => !seen.Add(gun.name));
-        if (dropped > 0) Log.Warning($"The gun file named some guns more than once; {dropped} repeats, which were never used, are dropped.");
+        if (dropped > 0) Log.Warning($"The gun file named some guns more than once; {dropped} repeats are dropped, and each gun's first entry kept.");
     }
 
     private GunData? DesignOf(string gunName) => Tools.FindGunData(gunName, allGunsData);
