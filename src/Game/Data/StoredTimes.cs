@@ -94,8 +94,10 @@ public static class StoredTimes
             key.Value = Write(known);
         }
 
-        // A claim dated after today was made while the clock ran ahead; it holds until today is over, and no longer.
-        if (Read(Stored.LastClaimDate) is { } claimed && claimed > now) Stored.LastClaimDate.Value = Write(now);
+        // A claim dated beyond tomorrow was made while the clock ran far ahead; it holds until today is over, and no
+        // longer. One a day ahead is kept, so that setting the clock back a day and forward again opens no second gift.
+        if (Read(Stored.LastClaimDate) is { } claimed && claimed.Date > now.Date.AddDays(1))
+            Stored.LastClaimDate.Value = Write(now);
         Stored.TimesCulture.Value = Culture.Name;
     }
 

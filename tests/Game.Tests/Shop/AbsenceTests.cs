@@ -126,9 +126,10 @@ public sealed class AbsenceTests
     }
 
     [Theory]
-    [InlineData(-1)]
-    [InlineData(-365 * 70)]
-    public void A_clock_set_back_wraps_the_day_and_takes_nothing_from_the_countdown_the_energy_or_the_gift(int days)
+    [InlineData(-1, false)]
+    [InlineData(-365 * 70, true)]
+    public void A_clock_set_back_wraps_the_day_and_takes_nothing_from_the_countdown_the_energy_or_the_gift(
+        int days, bool openWhenTheClockIsBack)
     {
         SavedGame claimed = Shop.With(() =>
         {
@@ -142,9 +143,10 @@ public sealed class AbsenceTests
         Assert.Equal(0.5f, TimeSpeedController.Instance.availableLongPressTime, 0.005);
         Assert.False(StoredTimes.IsDailyGiftOpen);
 
-        // The claim lies in this clock's future. It holds for the rest of this day, and no longer.
+        // The claim lies in this clock's future. A day ahead, it is the day's claim still when the clock is put right,
+        // so the round trip pays no second gift; far ahead, it holds for the rest of this day, and no longer.
         using Play tomorrow = game.Relaunch(TimeSpan.FromDays(1));
-        Assert.True(StoredTimes.IsDailyGiftOpen);
+        Assert.Equal(openWhenTheClockIsBack, StoredTimes.IsDailyGiftOpen);
     }
 
     [Fact]
