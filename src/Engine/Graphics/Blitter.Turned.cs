@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics;
 using SkiaSharp;
 
 namespace BrassAndBarrel.Engine;
@@ -75,8 +74,9 @@ internal sealed unsafe partial class Blitter
         {
             for (int y = box.Top; y < box.Bottom; y++)
             {
+                // A clipped row starts within a group of lanes, so its last group could reach past the kept pixels.
                 int* read = kept + (y - whole.Top) * stride + (box.Left - whole.Left), write = to[y] + box.Left;
-                for (int x = 0; x < box.Width; x += Lanes) Blend(Vector256.Load(read + x), tint, write + x, box.Width - x);
+                for (int x = 0; x < box.Width; x += Lanes) Blend(Load(read + x, box.Width - x), tint, write + x, box.Width - x);
             }
         }
     }

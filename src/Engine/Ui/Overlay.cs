@@ -12,8 +12,14 @@ public abstract class Overlay : View, IPressHandler
     private static readonly Color ButtonFace = new(0.12f, 0.1f, 0.16f, 0.75f);
     private static readonly Color ButtonEdge = new(1, 1, 1, 0.35f);
 
-    private readonly TextBlock caption = new(new TextStyle(32));
-    private TextBlock? text;
+    private static readonly TextStyle CaptionStyle = new(32);
+
+    /// <summary>
+    /// The texts of a pass, in the order in which it first uses them. The pass is drawn only after it has been described
+    /// whole, so each text keeps a block of its own until then; one that is the same in the next pass keeps its layout.
+    /// </summary>
+    private readonly List<TextBlock> blocks = [];
+    private int blocksUsed;
     private Painter? painter;
     private Vector2? pointer;
     private bool isClick;
@@ -49,8 +55,7 @@ public abstract class Overlay : View, IPressHandler
         {
             painter.Fill(place, Matrix3x2.Identity, ButtonEdge);
             painter.Fill(place.Grown(-ButtonRim), Matrix3x2.Identity, ButtonFace);
-            caption.Text = label;
-            caption.Draw(painter, place, Matrix3x2.Identity, Color.White);
+            BlockFor(label, CaptionStyle).Draw(painter, place, Matrix3x2.Identity, Color.White);
         }
 
         bool isPointedAt = pointer is { } point && place.Contains(point);
@@ -71,29 +76,39 @@ public abstract class Overlay : View, IPressHandler
 
     protected override void OnDestroyed()
     {
-        caption.Dispose();
-        text?.Dispose();
+        foreach (TextBlock block in blocks) block.Dispose();
+        blocks.Clear();
     }
 
     private static Rect OnScreen(Rect area) =>
         new(area.Min.X, Screen.Size.Y - area.Max.Y, area.Max.X, Screen.Size.Y - area.Min.Y);
 
-    private TextLayout Layout(string label, OverlayStyle style)
+    private TextLayout Layout(string label, OverlayStyle style) =>
+        BlockFor(label, new TextStyle(Math.Max(1, style.FontSize)) { Align = TextAlign.Left }).LayoutIn(new Vector2(Unbounded));
+
+    /// <summary>The block that holds a text in this pass: the one it already has, or the next one in line.</summary>
+    private TextBlock BlockFor(string label, TextStyle style)
     {
-        int size = Math.Max(1, style.FontSize);
-        if (text?.Style.Size != size)
+        for (int i = 0; i < blocksUsed; i++)
         {
-            text?.Dispose();
-            text = new TextBlock(new TextStyle(size) { Align = TextAlign.Left });
+            if (blocks[i].Text == label && blocks[i].Style == style) return blocks[i];
         }
 
-        text.Text = label;
-        return text.LayoutIn(new Vector2(Unbounded));
+        if (blocksUsed == blocks.Count) blocks.Add(new TextBlock(style));
+        else if (blocks[blocksUsed].Style != style)
+        {
+            blocks[blocksUsed].Dispose();
+            blocks[blocksUsed] = new TextBlock(style);
+        }
+
+        TextBlock block = blocks[blocksUsed++];
+        block.Text = label;
+        return block;
     }
 
     private void RunPass(Painter? target, Vector2? point, bool click)
     {
-        (painter, pointer, isClick, isOverButton) = (target, point, click, false);
+        (painter, pointer, isClick, isOverButton, blocksUsed) = (target, point, click, false, 0);
         OnPass();
     }
 }

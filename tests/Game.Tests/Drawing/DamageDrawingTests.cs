@@ -56,6 +56,35 @@ public sealed class DamageDrawingTests
     }
 
     /// <summary>
+    /// What changes all of the shop at once or covers it: the fall of night, behind a gun that is picked up as well, a
+    /// video that takes the screen over and hands it back, and the developer's overlay with figures that change in every
+    /// frame.
+    /// </summary>
+    [Fact]
+    public void Nightfall_a_video_and_the_overlay_drawn_where_they_changed_match_them_drawn_whole()
+    {
+        using var frames = new Comparison(Play.From(Saves.WithEveryGun(partLevel: 3).At(hour: 19, minute: 50)));
+        Play game = frames.Game;
+        MobilePerformanceDisplay overlay = Scene.Add(new SceneObject("PerformanceDisplay")).Add(new MobilePerformanceDisplay());
+
+        game.Wait(0.5);
+        game.PickUp("x18c");
+        Assert.NotEqual(TimeManager.TimeOfDay.Night, game.Hub.timeManager.CurrentTimeOfDay);
+        game.WaitUntil(() => game.Hub.timeManager.CurrentTimeOfDay == TimeManager.TimeOfDay.Night, limitSeconds: 10);
+        game.Wait(1);
+        game.PutDown();
+        game.Wait(1.5);
+        game.Click(Screen.Size - new Vector2(75, 85));
+        game.Wait(0.5);
+        Assert.True(overlay.isDisplaying);
+        Rewards.Offer("Test", () => { });
+        game.WatchAd();
+        game.Wait(1);
+
+        frames.AssertAllMatched();
+    }
+
+    /// <summary>
     /// The quietest frames draw next to nothing: after the frame that leaves a panel, nothing changed at all.
     /// </summary>
     [Fact]
