@@ -204,12 +204,13 @@ public sealed partial class Painter
     }
 
     /// <summary>
-    /// Rounds a placing between pixels to a few steps of a pixel, at the picture's middle and at its corners. A limb that
-    /// sways by a hundredth of a pixel in a frame then looks the same for several frames, and is not drawn again.
+    /// Rounds a placing between pixels to half pixels, at the picture's middle and at its corners. A limb that sways by a
+    /// hundredth of a pixel in a frame then looks the same for many frames, and is not drawn again. At quarter pixels the
+    /// quiet shop took a fifth more of the processor, for steps too small to see.
     /// </summary>
     private static Matrix3x2 Stilled(in Matrix3x2 m, Vector2 size)
     {
-        const float Steps = 4;
+        const float Steps = 2;
         if (!IsFinite(m)) return m;
         Vector2 middle = Vector2.Transform(size / 2, m);
         float reach = Math.Max(size.X, size.Y) * Steps;
