@@ -16,7 +16,7 @@ public sealed class DamageDrawingTests
 
     /// <summary>
     /// A small window at 30 frames a second: each frame is drawn twice and compared whole, so pixels and frames are what
-    /// the test costs, and every change still shows in a frame of its own.
+    /// the test costs. Every fade and flight of the script still spans many frames.
     /// </summary>
     private static readonly Setup Small = new() { ScreenSize = new Vector2(270, 480), FrameSeconds = 1.0 / 30 };
 
