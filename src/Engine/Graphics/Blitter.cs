@@ -9,8 +9,8 @@ using Ints = System.Runtime.Intrinsics.Vector256<int>;
 namespace BrassAndBarrel.Engine;
 
 /// <summary>
-/// Lays pictures straight onto a raster surface, eight pixels at a time. Skia's general path is some ten times dearer for
-/// one that is turned, stretched or tinted, as every limb, coin and zoomed gun is. What this declines is left to Skia.
+/// Blits pictures onto a raster surface, eight pixels at a time. Skia's general path is some ten times dearer for one
+/// that is rotated, stretched or tinted, as every limb, coin and zoomed gun is. What this declines is left to Skia.
 /// </summary>
 internal sealed unsafe partial class Blitter : IDisposable
 {
@@ -25,7 +25,7 @@ internal sealed unsafe partial class Blitter : IDisposable
     private long frame;
 
     /// <summary>
-    /// Takes the pixels of the canvas's surface, where it has raster ones, for what is laid until the next call. The surface
+    /// Takes the pixels of the canvas's surface, where it has raster ones, for what is blitted until the next call. The surface
     /// moves to new pixels when it is drawn on after a snapshot, so call this again after taking one.
     /// </summary>
     public void Begin(SKCanvas canvas)
@@ -40,7 +40,7 @@ internal sealed unsafe partial class Blitter : IDisposable
     }
 
     /// <summary>
-    /// An opaque image of a raster surface's pixels as they stand, shared rather than copied. What is laid straight onto
+    /// An opaque image of a raster surface's pixels as they stand, shared rather than copied. What is blitted onto
     /// the pixels passes Skia by, so its own snapshot could be the last one again, which it takes for unchanged.
     /// </summary>
     public static SKImage Share(SKSurface surface)
@@ -50,16 +50,16 @@ internal sealed unsafe partial class Blitter : IDisposable
         return SKImage.FromPixels(pixels.Info.WithAlphaType(SKAlphaType.Opaque), pixels.GetPixels(), pixels.RowBytes);
     }
 
-    /// <summary>Whether an image can be laid onto the surface here, or is left to Skia.</summary>
+    /// <summary>Whether an image can be blitted onto the surface here, or is left to Skia.</summary>
     public bool Accepts(SKImage image) => hasTarget && image.PeekPixels(source) && source.ColorType == SKColorType.Bgra8888
         // The arithmetic takes the channels as already multiplied by alpha.
         && source.AlphaType != SKAlphaType.Unpremul;
 
-    /// <summary>Lets go of the turned pictures that were not laid in the frame before.</summary>
+    /// <summary>Evicts the rotated pictures that were not blitted in the frame before.</summary>
     public void BeginFrame()
     {
         frame++;
-        foreach (Turned picture in turned)
+        foreach (Rotated picture in rotated)
         {
             if (picture.LastLaid < frame - 1) picture.Forget();
         }
@@ -71,10 +71,10 @@ internal sealed unsafe partial class Blitter : IDisposable
         if (!Accepts(image)) return false;
         if (!IsFinite(toPixels) || !Matrix3x2.Invert(toPixels, out Matrix3x2 toImage)) return false;
 
-        // As in the painter: a turned picture has soft edges, which reach a little further, and an upright one hard ones.
-        bool isTurned = toPixels is not { M12: 0, M21: 0 };
+        // As in the painter: a rotated picture has soft edges, which reach a little further, and an upright one hard ones.
+        bool isRotated = toPixels is not { M12: 0, M21: 0 };
         Rect area = new Rect(Vector2.Zero, new Vector2(image.Width, image.Height)).Through(toPixels);
-        var fringe = new Vector2(isTurned ? 1 : 0);
+        var fringe = new Vector2(isRotated ? 1 : 0);
         SKRectI whole = SKRectI.Intersect(Rounded(area.Min - fringe, area.Max + fringe), target.Rect);
         SKRectI box = SKRectI.Intersect(whole, Rounded(clip.Min, clip.Max));
         if (box.Width <= 0 || box.Height <= 0) return true;
@@ -82,7 +82,7 @@ internal sealed unsafe partial class Blitter : IDisposable
         bool isCopy = toPixels is { M11: 1, M12: 0, M21: 0, M22: 1 } && Vector2.Round(area.Min) == area.Min;
         var tint = new Tint(colour);
         if (isCopy) Copy(box, (int)area.Min.X, (int)area.Min.Y, tint);
-        else if (isTurned) TurnOrLay(image, toPixels, toImage, whole, box, tint);
+        else if (isRotated) RotateOrBlit(image, toPixels, toImage, whole, box, tint);
         // Counted from the picture's own left, so that its pixels come out the same however it is clipped.
         else Stretch(box, UprightInverse(toPixels), tint, Rounded(area.Min, area.Max).Left);
 
@@ -212,7 +212,7 @@ internal sealed unsafe partial class Blitter : IDisposable
         return true;
     }
 
-    /// <summary>Lays a row of one colour: an opaque one, untinted, is written as it is, without reading what lies behind.</summary>
+    /// <summary>Blits a row of one colour: an opaque one, untinted, is written as it is, without reading what lies behind.</summary>
     private static void Even(Ints pixels, in Tint tint, int* write, int width)
     {
         if (tint.IsWhite && (~pixels >>> 24) == Ints.Zero) new Span<int>(write, width).Fill(pixels.ToScalar());
@@ -286,10 +286,10 @@ internal sealed unsafe partial class Blitter : IDisposable
             .AsInt32();
     }
 
-    /// <param name="keep">Where to keep the turned pixels, rows of whole groups of lanes, or null.</param>
+    /// <param name="keep">Where to keep the rotated pixels, rows of whole groups of lanes, or null.</param>
     /// <param name="blends">False only keeps them.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Turn(SKRectI box, Matrix3x2 toImage, Tint tint, int* keep, bool blends = true)
+    private void Rotate(SKRectI box, Matrix3x2 toImage, Tint tint, int* keep, bool blends = true)
     {
         Rows from = new(source), to = new(target);
         (int lastColumn, int lastRow) = (source.Width - 1, source.Height - 1);
@@ -297,7 +297,7 @@ internal sealed unsafe partial class Blitter : IDisposable
         float columnWidth = 1 / new Vector2(toImage.M11, toImage.M21).Length();
         float rowHeight = 1 / new Vector2(toImage.M12, toImage.M22).Length();
         var half = Vector256.Create(0.5f);
-        int stride = Turned.StrideOf(box);
+        int stride = Rotated.StrideOf(box);
         for (int y = box.Top; y < box.Bottom; y++)
         {
             // Measured from the middle of the image's first pixel.

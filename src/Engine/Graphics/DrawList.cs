@@ -15,7 +15,7 @@ internal sealed class DrawList
 
     public void Clear()
     {
-        // The pictures and texts of the frame before are compared by reference only, so they may be let go of now.
+        // The pictures and texts of the frame before are compared by reference only, so they may be evicted now.
         calls.AsSpan(0, Count).Clear();
         Count = 0;
     }
@@ -69,11 +69,11 @@ internal struct DrawCall
     public Rect Bounds;
     public bool Smooths;
 
-    /// <summary>Whether it may be laid straight onto raster pixels.</summary>
-    public bool Lays;
+    /// <summary>Whether it may be blitted onto raster pixels.</summary>
+    public bool Blits;
 
     public readonly bool Draws(in DrawCall other) =>
         Kind == other.Kind && ReferenceEquals(Source, other.Source) && Matrix == other.Matrix && Area == other.Area
         && Part == other.Part && Values == other.Values && Middle == other.Middle && Colour == other.Colour
-        && Clip == other.Clip && Bounds == other.Bounds && Smooths == other.Smooths && Lays == other.Lays;
+        && Clip == other.Clip && Bounds == other.Bounds && Smooths == other.Smooths && Blits == other.Blits;
 }

@@ -15,7 +15,7 @@ public sealed partial class Painter
     public void DrawSmooth(Sprite sprite, in Matrix3x2 toWorld, Color colour) =>
         Draw(sprite, sprite.Bounds, toWorld, colour, null, snaps: false);
 
-    /// <summary>Draws one of many moved, turned and shrunken copies of a sprite. All share the pixels of the full size.</summary>
+    /// <summary>Draws one of many moved, rotated and shrunken copies of a sprite. All share the pixels of the full size.</summary>
     public void DrawCopy(Sprite sprite, Rect fullSize, in Matrix3x2 place, in Matrix3x2 toWorld, Color colour)
     {
         if (!CanSee(fullSize, place * toWorld)) return;
@@ -59,7 +59,7 @@ public sealed partial class Painter
                     Area = place,
                     Colour = Faded(colour),
                     Smooths = !fits,
-                    Lays = copies,
+                    Blits = copies,
                     Part = copies ? new Rect(Vector2.Zero, place.Size) : new Rect(0, 0, image.Width, image.Height),
                 };
                 Add(call, place);
@@ -95,7 +95,7 @@ public sealed partial class Painter
             Kind = DrawKind.Sliced,
             Source = material?.Baked(image, Cache) ?? image,
             Middle = middle,
-            Lays = isUpright,
+            Blits = isUpright,
             Matrix = fits ? Matrix3x2.CreateTranslation(Whole(pixels.Min)) : Spread(size, area) * toPixels,
             Area = new Rect(Vector2.Zero, size),
             Part = place,
@@ -109,7 +109,7 @@ public sealed partial class Painter
     private void PlaySliced(in DrawCall call, Rect clip)
     {
         var image = (SKImage)call.Source!;
-        if (call.Lays && blitter.Accepts(image))
+        if (call.Blits && blitter.Accepts(image))
         {
             Slice(image, call.Middle, call.Part, call.Values, call.Colour, clip);
             return;
@@ -124,7 +124,7 @@ public sealed partial class Painter
     {
         var image = (SKImage)call.Source!;
         var corner = Matrix3x2.CreateTranslation(call.Area.Min);
-        if (call.Lays && blitter.TryDraw(image, corner, Within(call.Area, clip), call.Colour)) return;
+        if (call.Blits && blitter.TryDraw(image, corner, Within(call.Area, clip), call.Colour)) return;
 
         SetMatrix(Matrix3x2.Identity);
         canvas.DrawImage(image, ToSkia(call.Part), ToSkia(call.Area), call.Smooths ? Smoothing : Copying, Tinted(call.Colour));
@@ -204,12 +204,13 @@ public sealed partial class Painter
     }
 
     /// <summary>
-    /// Rounds a placing between pixels to a few steps of a pixel, at the picture's middle and at its corners. A limb that
-    /// sways by a hundredth of a pixel in a frame then looks the same for several frames, and is not drawn again.
+    /// Rounds a placing between pixels to half pixels, at the picture's middle and at its corners. A limb that sways by a
+    /// hundredth of a pixel in a frame then looks the same for many frames, and is not drawn again. At quarter pixels the
+    /// quiet shop took a fifth more of the processor, for steps too small to see.
     /// </summary>
     private static Matrix3x2 Stilled(in Matrix3x2 m, Vector2 size)
     {
-        const float Steps = 4;
+        const float Steps = 2;
         if (!IsFinite(m)) return m;
         Vector2 middle = Vector2.Transform(size / 2, m);
         float reach = Math.Max(size.X, size.Y) * Steps;

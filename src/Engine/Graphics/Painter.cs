@@ -179,7 +179,7 @@ public sealed partial class Painter : IDisposable
     private void SetMatrix(in Matrix3x2 m)
     {
         canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
-        // A turned picture's edge would be a staircase; upright ones keep hard edges, so that tiles meet without a seam.
+        // A rotated picture's edge would be a staircase; upright ones keep hard edges, so that tiles meet without a seam.
         picturePaint.IsAntialias = m.M12 != 0;
     }
 

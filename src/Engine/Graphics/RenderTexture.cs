@@ -9,7 +9,7 @@ public sealed class RenderTexture : ITexture
     private SKSurface? blurred;
     private SKImage? image;
     private SKPaint? blur;
-    private Softener? softener;
+    private BoxBlur? boxBlur;
     private SKPixmap? sharpPixels;
     private SKPixmap? blurredPixels;
     private SKSizeI pixels;
@@ -42,7 +42,7 @@ public sealed class RenderTexture : ITexture
         blurredPixels?.Dispose();
         stage?.Textures.Remove(this);
         (image, sharp, blurred, blur, pixels, stage) = (null, null, null, null, default, null);
-        (softener, sharpPixels, blurredPixels) = (null, null, null);
+        (boxBlur, sharpPixels, blurredPixels) = (null, null, null);
     }
 
     /// <param name="calls">A list to use while drawing.</param>
@@ -54,9 +54,9 @@ public sealed class RenderTexture : ITexture
         painter.Owner = camera;
         camera.Draw(painter);
         painter.Play(calls, surface.Canvas, SKRectI.Create(pixels));
-        if (softener is not null && surface.PeekPixels(sharpPixels) && blurred!.PeekPixels(blurredPixels))
+        if (boxBlur is not null && surface.PeekPixels(sharpPixels) && blurred!.PeekPixels(blurredPixels))
         {
-            softener.Blur(sharpPixels!, blurredPixels!);
+            boxBlur.Apply(sharpPixels!, blurredPixels!);
             image = Blitter.Share(blurred);
             return;
         }
@@ -82,8 +82,8 @@ public sealed class RenderTexture : ITexture
             blur = new SKPaint { ImageFilter = filter };
             blurred = Make();
             // On raster surfaces the processor blurs a picture this small several times as fast as Skia.
-            if (screen.Context is null && Softener.IsSupported)
-                (softener, sharpPixels, blurredPixels) = (new Softener(radius), new SKPixmap(), new SKPixmap());
+            if (screen.Context is null && BoxBlur.IsSupported)
+                (boxBlur, sharpPixels, blurredPixels) = (new BoxBlur(radius), new SKPixmap(), new SKPixmap());
         }
 
         stage = App.Current.Stage;

@@ -3,10 +3,10 @@ using SkiaSharp;
 namespace BrassAndBarrel.Engine;
 
 /// <summary>
-/// Holds sprites as pixels, at the sizes in which they are on show. While a size is changing, a near one stands in;
+/// Holds sprites as pixels, at the sizes in which they are on show. While a size is changing, a near one is the fallback;
 /// once it has settled, the sprite is drawn anew to fit exactly, which is both the sharpest and the quickest to copy.
 /// Sprites that have left the screen are kept while they fit in the budget, but a size that a sprite has left behind
-/// for another is let go.
+/// for another is evicted.
 /// </summary>
 public sealed class SpriteCache : IDisposable
 {
@@ -103,7 +103,7 @@ public sealed class SpriteCache : IDisposable
         return entry.Image;
     }
 
-    /// <summary>Lets go of the sizes unused since a frame: all of them, or those that their sprites have left behind.</summary>
+    /// <summary>Evicts the sizes unused since a frame: all of them, or those that their sprites have left behind.</summary>
     private void Drop(long unusedSince, bool evenIfAlone)
     {
         foreach (List<Entry> sizes in entries.Values)

@@ -38,7 +38,7 @@ public sealed class Stage : IDisposable
 
     internal IEnumerable<Canvas> Canvases => Of<Canvas>();
 
-    /// <summary>Lets go of what may live on the graphics card. The next drawing makes it again, on its own device.</summary>
+    /// <summary>Evicts what may live on the graphics card. The next drawing makes it again, on its own device.</summary>
     public void ReleaseTextures()
     {
         foreach (RenderTexture texture in Textures.ToArray()) texture.Release();
@@ -78,7 +78,7 @@ public sealed class Stage : IDisposable
     }
 
     /// <summary>
-    /// A canvas onto which every frame is drawn whole as well, before anything that the frame drew can be let go: what
+    /// A canvas onto which every frame is drawn whole as well, before anything that the frame drew can be evicted: what
     /// the frame drawn where it changed has to match. For checks; null draws nothing more.
     /// </summary>
     public SKCanvas? AlsoWhole { get; set; }

@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace BrassAndBarrel.Engine.Tests;
 
 /// <summary>
-/// Lays a picture with the blitter, or with Skia where the blitter declines, as the painter does, and compares the result
+/// Blits a picture with the blitter, or with Skia where the blitter declines, as the painter does, and compares the result
 /// byte for byte with Skia's own drawing. Every row of the picture and the surface is padded, to catch a read or a write past
 /// the end of a row: padding that is read shows, and padding that is written no longer matches.
 /// </summary>
@@ -15,9 +15,9 @@ public sealed class BlitterTests
     // Each rounds its eight-bit products its own way.
     private const int Rounding = 3;
 
-    // Near a turned edge the blitter takes the share of a pixel that the picture covers from the distance of the pixel's
+    // Near a rotated edge the blitter takes the share of a pixel that the picture covers from the distance of the pixel's
     // middle to the edges, where Skia measures the area; the two differ by less than a tenth.
-    private const int TurnedEdge = 25;
+    private const int RotatedEdge = 25;
 
     private static readonly Rect Clip = new(new Vector2(1.4f, 0.6f), new Vector2(35.5f, 21.5f));
 
@@ -46,7 +46,7 @@ public sealed class BlitterTests
         // Pixel for pixel across and stretched down, as the sides of a sliced frame are, over the surface's edge and inside.
         { 20, 4, 1, 3, 0, 2, 4.4f },
         { 50, 4, 1, 2.5f, 0, -9, 1 },
-        // Turned: over an edge, a picture one pixel wide, and one that hangs over the surface's far corner.
+        // Rotated: over an edge, a picture one pixel wide, and one that hangs over the surface's far corner.
         { 7, 9, 1.8f, 1.8f, 30, 15, -2 },
         { 1, 5, 3, 3, 100, 20, 6 },
         { 6, 6, 9, 7, 200, 30, 30 },
@@ -57,7 +57,7 @@ public sealed class BlitterTests
     {
         Matrix3x2 toPixels = Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateRotation(float.DegreesToRadians(angle))
             * Matrix3x2.CreateTranslation(x, y);
-        bool[] nearEdge = angle == 0 ? new bool[TargetHeight * Stride] : NearTurnedEdge(width, height, toPixels);
+        bool[] nearEdge = angle == 0 ? new bool[TargetHeight * Stride] : NearRotatedEdge(width, height, toPixels);
         foreach ((SKAlphaType alpha, Color colour) in Looks)
         {
             using SKImage picture = Picture(width, height, alpha);
@@ -69,7 +69,7 @@ public sealed class BlitterTests
             for (int i = 0; i < bytes.Length; i++) Assert.InRange(bytes[i] - expectedBytes[i], -Tolerance(i), Tolerance(i));
         }
 
-        int Tolerance(int index) => nearEdge[index / sizeof(int)] ? TurnedEdge : Rounding;
+        int Tolerance(int index) => nearEdge[index / sizeof(int)] ? RotatedEdge : Rounding;
     }
 
     /// <summary>
@@ -112,8 +112,8 @@ public sealed class BlitterTests
     }
 
     /// <summary>
-    /// Within a clip, a picture is laid exactly as it is whole, and nothing outside it is touched: copied, stretched, shrunk
-    /// and turned, with the clip inside it, over one of its edges, and past it altogether. A frame drawn only where it
+    /// Within a clip, a picture is blitted exactly as it is whole, and nothing outside it is touched: copied, stretched, shrunk
+    /// and rotated, with the clip inside it, over one of its edges, and past it altogether. A frame drawn only where it
     /// changed depends on this.
     /// </summary>
     [SkippableTheory]
@@ -196,12 +196,12 @@ public sealed class BlitterTests
     }
 
     /// <summary>
-    /// A large turned picture that stands still is turned once and then laid from what was kept, under another tint, over
-    /// another backdrop and within another clip each frame; one that moves or is replaced is turned anew. Each frame must
+    /// A large rotated picture that stands still is rotated once and then blitted from what was kept, under another tint, over
+    /// another backdrop and within another clip each frame; one that moves or is replaced is rotated anew. Each frame must
     /// match a blitter that keeps nothing.
     /// </summary>
     [SkippableTheory, InlineData(Change.None), InlineData(Change.Placing), InlineData(Change.Picture)]
-    public void A_turned_picture_that_stands_still_is_laid_as_it_was_turned(Change last)
+    public void A_rotated_picture_that_stands_still_is_blitted_as_it_was_rotated(Change last)
     {
         Skip.IfNot(Avx2.IsSupported);
         const int Frames = 6, Width = 120, Height = 90;
@@ -209,7 +209,7 @@ public sealed class BlitterTests
         Matrix3x2 toPixels = Matrix3x2.CreateRotation(float.DegreesToRadians(14)) * Matrix3x2.CreateTranslation(25.3f, 4.6f);
         Rect[] clips = [new(Vector2.Zero, new Vector2(Width, Height)), new(30, 10, 71, 57), new(0, 40, 50, 90)];
         using Blitter blitter = new(), fresh = new();
-        int laidAsKept = 0;
+        int blittedAsKept = 0;
         for (int frame = 0; frame < Frames; frame++)
         {
             bool changes = frame == Frames - 1 && last != Change.None;
@@ -217,7 +217,7 @@ public sealed class BlitterTests
             SKImage shown = changes && last == Change.Picture ? other : picture;
             Color tint = frame % 2 == 0 ? Color.White : new Color(1, 0.6f, 0.2f, 0.8f);
             Rect clip = clips[frame % clips.Length];
-            laidAsKept = blitter.LaidAsKept;
+            blittedAsKept = blitter.BlittedAsKept;
             blitter.BeginFrame();
             Assert.Equal(Laid(fresh), Laid(blitter));
 
@@ -233,8 +233,8 @@ public sealed class BlitterTests
             }
         }
 
-        // The last frame was laid from the kept pixels only if nothing changed.
-        Assert.Equal(last == Change.None, blitter.LaidAsKept > laidAsKept);
+        // The last frame was blitted from the kept pixels only if nothing changed.
+        Assert.Equal(last == Change.None, blitter.BlittedAsKept > blittedAsKept);
     }
 
     private static int Stride => TargetWidth + PaddingPixels;
@@ -294,7 +294,7 @@ public sealed class BlitterTests
     }
 
     /// <summary>Marks the pixels that Skia covers in part, and those next to them, for a solid picture placed so.</summary>
-    private static bool[] NearTurnedEdge(int width, int height, Matrix3x2 toPixels)
+    private static bool[] NearRotatedEdge(int width, int height, Matrix3x2 toPixels)
     {
         using var solid = new SKBitmap(width, height);
         solid.Erase(SKColors.White);

@@ -98,7 +98,7 @@ public sealed class DrawingTests : SandboxTest
     }
 
     [Fact]
-    public void A_blurred_texture_softens_edges_in_place_and_keeps_its_borders_bright()
+    public void A_blurred_texture_blurs_edges_in_place_and_keeps_its_borders_bright()
     {
         ShowBlurredWorld();
         Square(Color.White).Owner.Scaled(40).At(20, 20);
@@ -122,11 +122,11 @@ public sealed class DrawingTests : SandboxTest
         thing.Transform.LocalAngle = angle;
 
         using SKBitmap direct = Box.Render(), general = DrawFrame();
-        // A sprite's picture has a clear margin, so that even a turned edge is softened alike, by the picture itself.
+        // A sprite's picture has a clear margin, so that even a rotated edge is blurred alike, by the picture itself.
         Assert.DoesNotContain(direct.Bytes.Zip(general.Bytes), pair => Math.Abs(pair.First - pair.Second) > 3);
     }
 
-    // While its size changes, a near one stands in and is stretched; corners and all.
+    // While its size changes, a near one is the fallback, stretched; corners and all.
     [Theory, InlineData(1f), InlineData(0.613f), InlineData(1.27f)]
     public void A_sliced_picture_laid_straight_onto_the_pixels_looks_as_Skia_draws_it(float scale)
     {

@@ -31,7 +31,7 @@ public sealed class SpriteCacheTests
         void Show(int frames, params (Sprite Sprite, int Side)[] shown) => ShowIn(cache, frames, shown);
     }
 
-    /// <summary>Over many rounds nothing piles up: the sizes that a zoom leaves behind are let go.</summary>
+    /// <summary>Over many rounds nothing piles up: the sizes that a zoom leaves behind are evicted.</summary>
     [Fact]
     public void Sizes_left_behind_are_forgotten()
     {
@@ -74,7 +74,7 @@ public sealed class SpriteCacheTests
 
     /// <summary>
     /// Sizes that settle in the same frame, as a panel's do when its pop ends, are drawn anew a few at a time, so that no
-    /// one frame draws them all; meanwhile the sizes before stand in, and every sprite gets its turn.
+    /// one frame draws them all; meanwhile the sizes before are the fallback, and every sprite gets its turn.
     /// </summary>
     [Fact]
     public void Sizes_that_settle_together_are_drawn_a_few_in_each_frame()

@@ -14,10 +14,16 @@ public sealed class DamageDrawingTests
         ("Dock/guns", "Catalogue"),
     ];
 
+    /// <summary>
+    /// A small window at 30 frames a second: each frame is drawn twice and compared whole, so pixels and frames are what
+    /// the test costs. Every fade and flight of the script still spans many frames.
+    /// </summary>
+    private static readonly Setup Small = new() { ScreenSize = new Vector2(270, 480), FrameSeconds = 1.0 / 30 };
+
     [Fact]
     public void The_shop_drawn_where_it_changed_matches_it_drawn_whole()
     {
-        using var frames = new Comparison(Play.From(Saves.WithEveryGun(partLevel: 3).At(hour: 20, minute: 30)));
+        using var frames = new Comparison(Play.From(Saves.WithEveryGun(partLevel: 3).At(hour: 20, minute: 30), Small));
         Play game = frames.Game;
 
         game.ServeCustomer();
@@ -41,7 +47,7 @@ public sealed class DamageDrawingTests
 
         game.Click("Dock/speed_up");
         game.Wait(3);
-        frames.Resize(600, 900);
+        frames.Resize(300, 450);
         game.Wait(1);
 
         frames.AssertAllMatched();
@@ -50,7 +56,7 @@ public sealed class DamageDrawingTests
     [Fact]
     public void The_tutorial_drawn_where_it_changed_matches_it_drawn_whole()
     {
-        using var frames = new Comparison(Play.From(Saves.None));
+        using var frames = new Comparison(Play.From(Saves.None, Small));
         frames.Game.FollowTutorial();
         frames.AssertAllMatched();
     }
@@ -90,7 +96,7 @@ public sealed class DamageDrawingTests
     [Fact]
     public void A_frame_in_which_nothing_changed_draws_nothing()
     {
-        using var frames = new Comparison(Play.From(Saves.WithEveryGun(partLevel: 3).At(hour: 3)));
+        using var frames = new Comparison(Play.From(Saves.WithEveryGun(partLevel: 3).At(hour: 3), Small));
         frames.Game.Wait(2);
         Assert.Contains(0, frames.DrawnShares);
         frames.AssertAllMatched();

@@ -12,7 +12,7 @@ namespace BrassAndBarrel.Engine;
 /// Along the rows, then down the columns, four pixels at once with each channel in 16 bits. The weights add up to 256, so
 /// that a sum fits, and each pass rounds back to bytes. The edge pixels are repeated beyond the edges.
 /// </remarks>
-internal sealed unsafe class Softener
+internal sealed unsafe class BoxBlur
 {
     private const int Group = 4;
     private const int Channels = 4;
@@ -25,7 +25,7 @@ internal sealed unsafe class Softener
     private SKSizeI size;
 
     /// <param name="sigma">The spread of the blur, in pixels.</param>
-    public Softener(float sigma)
+    public BoxBlur(float sigma)
     {
         float[] exact = Kernel(sigma);
         reach = exact.Length / 2;
@@ -38,7 +38,7 @@ internal sealed unsafe class Softener
     public static bool IsSupported => Vector256.IsHardwareAccelerated;
 
     /// <summary>Both pictures are of one size, of four bytes a pixel.</summary>
-    public void Blur(SKPixmap from, SKPixmap to)
+    public void Apply(SKPixmap from, SKPixmap to)
     {
         (int width, int height) = (from.Width, from.Height);
         int stride = (width + Group - 1) / Group * Group * Channels, rowBytes = width * Channels;

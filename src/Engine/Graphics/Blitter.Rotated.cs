@@ -3,40 +3,40 @@ using SkiaSharp;
 
 namespace BrassAndBarrel.Engine;
 
-// Large pictures that stay turned the same way, frame after frame, kept as they were turned.
+// Large pictures that stay rotated the same way, frame after frame, kept as they were rotated.
 internal sealed unsafe partial class Blitter
 {
-    /// <summary>A turned picture at least this large is kept once it has stood still for a few frames.</summary>
+    /// <summary>A rotated picture at least this large is kept once it has stood still for a few frames.</summary>
     private const int LeastKeptPixels = 4096;
 
     private const int FramesToKeep = 3;
 
-    /// <summary>How many turned pictures are followed at once. A zoomed gun has five parts.</summary>
+    /// <summary>How many rotated pictures are followed at once. A zoomed gun has five parts.</summary>
     private const int MostFollowed = 8;
 
-    private readonly Turned[] turned = [.. Enumerable.Range(0, MostFollowed).Select(_ => new Turned())];
+    private readonly Rotated[] rotated = [.. Enumerable.Range(0, MostFollowed).Select(_ => new Rotated())];
 
-    /// <summary>How often a turned picture was laid from its kept pixels: for tests.</summary>
-    internal int LaidAsKept { get; private set; }
+    /// <summary>How often a rotated picture was blitted from its kept pixels: for tests.</summary>
+    internal int BlittedAsKept { get; private set; }
 
     /// <summary>
-    /// A large picture that is turned the same way frame after frame, as a zoomed gun is, is turned once: its pixels are
+    /// A large picture that is rotated the same way frame after frame, as a zoomed gun is, is rotated once: its pixels are
     /// kept as they were to be blended, all of them on the surface, and later frames blend those within the clip. The
     /// tint is applied anew each time.
     /// </summary>
     /// <param name="whole">All of the picture's pixels on the surface.</param>
-    /// <param name="box">Those to lay now.</param>
-    private void TurnOrLay(SKImage image, in Matrix3x2 toPixels, Matrix3x2 toImage, SKRectI whole, SKRectI box, Tint tint)
+    /// <param name="box">Those to blit now.</param>
+    private void RotateOrBlit(SKImage image, in Matrix3x2 toPixels, Matrix3x2 toImage, SKRectI whole, SKRectI box, Tint tint)
     {
         if (whole.Width * whole.Height < LeastKeptPixels)
         {
-            Turn(box, toImage, tint, null);
+            Rotate(box, toImage, tint, null);
             return;
         }
 
         uint id = image.UniqueId;
-        Turned? same = null, free = null;
-        foreach (Turned picture in turned)
+        Rotated? same = null, free = null;
+        foreach (Rotated picture in rotated)
         {
             if (picture.Shows(id, toPixels, whole)) same = picture;
             else if (picture.LastLaid < frame && (free is null || picture.LastLaid < free.LastLaid)) free = picture;
@@ -45,31 +45,31 @@ internal sealed unsafe partial class Blitter
         if (same is null)
         {
             free?.Begin(id, toPixels, whole, frame);
-            Turn(box, toImage, tint, null);
+            Rotate(box, toImage, tint, null);
             return;
         }
 
         same.LastLaid = frame;
         if (!same.IsKept && frame - same.FirstLaid < FramesToKeep)
         {
-            Turn(box, toImage, tint, null);
+            Rotate(box, toImage, tint, null);
             return;
         }
 
         if (!same.IsKept)
         {
-            fixed (int* keep = same.Keep(whole)) Turn(whole, toImage, tint, keep, blends: false);
+            fixed (int* keep = same.Keep(whole)) Rotate(whole, toImage, tint, keep, blends: false);
         }
 
-        Lay(same, whole, box, tint);
+        Blit(same, whole, box, tint);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Lay(Turned picture, SKRectI whole, SKRectI box, Tint tint)
+    private void Blit(Rotated picture, SKRectI whole, SKRectI box, Tint tint)
     {
-        LaidAsKept++;
+        BlittedAsKept++;
         Rows to = new(target);
-        int stride = Turned.StrideOf(whole);
+        int stride = Rotated.StrideOf(whole);
         fixed (int* kept = picture.Pixels)
         {
             for (int y = box.Top; y < box.Bottom; y++)
@@ -81,8 +81,8 @@ internal sealed unsafe partial class Blitter
         }
     }
 
-    /// <summary>A turned picture as it was laid: which image, where, and once it has stood still, its turned pixels.</summary>
-    private sealed class Turned
+    /// <summary>A rotated picture as it was blitted: which image, where, and once it has stood still, its rotated pixels.</summary>
+    private sealed class Rotated
     {
         private uint image;
         private Matrix3x2 toPixels;
@@ -106,7 +106,7 @@ internal sealed unsafe partial class Blitter
             (image, toPixels, box, FirstLaid, LastLaid, IsKept) = (id, placing, area, frame, frame, false);
         }
 
-        /// <summary>Room for the pixels, which the next turn fills. Room once made is used again while it is large enough.</summary>
+        /// <summary>Room for the pixels, which the next rotation fills. Room once made is used again while it is large enough.</summary>
         public int[] Keep(SKRectI area)
         {
             int length = StrideOf(area) * area.Height;
