@@ -69,7 +69,7 @@ public sealed class DamageDrawingTests
     [Fact]
     public void Nightfall_a_video_and_the_overlay_drawn_where_they_changed_match_them_drawn_whole()
     {
-        using var frames = new Comparison(Play.From(Saves.WithEveryGun(partLevel: 3).At(hour: 19, minute: 50)));
+        using var frames = new Comparison(Play.From(Saves.WithEveryGun(partLevel: 3).At(hour: 19, minute: 50), Small));
         Play game = frames.Game;
         MobilePerformanceDisplay overlay = Scene.Add(new SceneObject("PerformanceDisplay")).Add(new MobilePerformanceDisplay());
 
