@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using BrassAndBarrel.Game;
 
 namespace BrassAndBarrel.Desktop;
 

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Audio;
 
 namespace BrassAndBarrel.Desktop;
 

@@ -1,4 +1,14 @@
 using System.Globalization;
+using BrassAndBarrel.Desktop.Window;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Assets;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Localization;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Game;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Scenes;
+using BrassAndBarrel.Game.Services;
 
 namespace BrassAndBarrel.Desktop;
 

@@ -1,4 +1,10 @@
 using System.Runtime;
+using BrassAndBarrel.Desktop.Input;
+using BrassAndBarrel.Desktop.Window;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game;
 using static SDL.SDL_EventType;
 
 namespace BrassAndBarrel.Desktop;
@@ -72,7 +78,7 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioDevice sp
         input.ReadKeys();
         app.Frame(window.BeginFrame());
         window.Present(Screen.VerticalSync, app.Stage.Drawn);
-        cursor.Follow(Input.Hovered);
+        cursor.Follow(global::BrassAndBarrel.Engine.Input.Input.Hovered);
 
         if (Scene.Name != loggedScene) NoteNewScene();
         GiveBackCompilerMemory();

@@ -1,3 +1,9 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Scenes;
+using BrassAndBarrel.Game.Scenes.Ads;
+using BrassAndBarrel.Game.Services;
+
 namespace BrassAndBarrel.Game;
 
 /// <summary>Where a host starts the game, once it has made an <see cref="App"/>.</summary>

@@ -1,6 +1,9 @@
+using BrassAndBarrel.Desktop.Input;
 using static SDL.SDL_EventType;
 
 namespace BrassAndBarrel.Desktop.Tests;
+
+using Input = BrassAndBarrel.Engine.Input.Input;
 
 /// <summary>The window's mouse, wheel and pinch events, as the game's input sees them in the next frame.</summary>
 public sealed class InputReaderTests : IDisposable

@@ -1,3 +1,5 @@
+using BrassAndBarrel.Desktop.Window;
+
 namespace BrassAndBarrel.Desktop.Tests;
 
 public class SoftwareDriverTests

@@ -1,3 +1,5 @@
+using BrassAndBarrel.Engine.Scenes;
+
 namespace BrassAndBarrel.Engine.Tests;
 
 /// <summary>Reports each call that the engine makes to it, by the call's name.</summary>

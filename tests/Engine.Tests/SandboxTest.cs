@@ -1,3 +1,8 @@
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Scenes.Kit;
+
 namespace BrassAndBarrel.Engine.Tests;
 
 /// <summary>Gives each test an engine of its own, and the pieces of a small scene. A canvas unit is a screen pixel.</summary>

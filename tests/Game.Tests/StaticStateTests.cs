@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
 
 namespace BrassAndBarrel.Game.Tests;
 

@@ -1,3 +1,12 @@
+using BrassAndBarrel.Engine.Animation;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Scenes.Shop;
+
 namespace BrassAndBarrel.Headless;
 
 /// <summary>Every figure in a row of its own, stopped at moments of its animations, on a plain ground.</summary>

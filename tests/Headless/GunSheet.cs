@@ -1,3 +1,10 @@
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Shop;
+
 namespace BrassAndBarrel.Headless;
 
 /// <summary>All the guns as the rack puts them together, taken off the wall and laid out on a plain ground.</summary>

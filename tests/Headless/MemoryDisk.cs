@@ -1,4 +1,5 @@
 using System.Text;
+using BrassAndBarrel.Engine.Storage;
 
 namespace BrassAndBarrel.Headless;
 

@@ -1,3 +1,7 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Game.Services;
+using BrassAndBarrel.Game.Services.Ads;
+
 namespace BrassAndBarrel.Headless;
 
 public sealed partial class Play

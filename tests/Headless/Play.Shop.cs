@@ -1,3 +1,9 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Scenes.Shop;
+using BrassAndBarrel.Game.Shop;
+
 namespace BrassAndBarrel.Headless;
 
 // What a player does in the shop, all of it by clicks and drags.

@@ -1,3 +1,7 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game;
+
 namespace BrassAndBarrel.Headless;
 
 /// <summary>The real game with no window, played through the real input path.</summary>

@@ -1,3 +1,5 @@
+using BrassAndBarrel.Game.Services.Analytics;
+
 namespace BrassAndBarrel.Headless;
 
 /// <summary>An analytics provider that keeps its events in memory.</summary>

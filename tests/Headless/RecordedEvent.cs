@@ -1,3 +1,5 @@
+using BrassAndBarrel.Game.Services.Analytics;
+
 namespace BrassAndBarrel.Headless;
 
 /// <summary>An analytics event as the provider received it: each value is a long, a double or a string.</summary>

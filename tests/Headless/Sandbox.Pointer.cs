@@ -1,3 +1,8 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+
 namespace BrassAndBarrel.Headless;
 
 /// <summary>

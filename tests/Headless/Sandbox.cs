@@ -1,4 +1,6 @@
 using System.Globalization;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Storage;
 using SkiaSharp;
 
 namespace BrassAndBarrel.Headless;

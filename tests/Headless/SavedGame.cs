@@ -1,4 +1,6 @@
 using System.Globalization;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Game.Data.Saves;
 
 namespace BrassAndBarrel.Headless;
 

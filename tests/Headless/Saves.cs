@@ -1,4 +1,8 @@
 using System.Globalization;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Data.Saves;
 
 namespace BrassAndBarrel.Headless;
 

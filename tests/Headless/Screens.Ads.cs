@@ -1,3 +1,6 @@
+using BrassAndBarrel.Game;
+using BrassAndBarrel.Game.Services.Ads;
+
 namespace BrassAndBarrel.Headless;
 
 public static partial class Screens

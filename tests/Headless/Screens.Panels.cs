@@ -1,3 +1,10 @@
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Effects;
+using BrassAndBarrel.Game.Tutorial;
+
 namespace BrassAndBarrel.Headless;
 
 // The panels, the offers and the tutorial.

@@ -1,3 +1,9 @@
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Shop;
+
 namespace BrassAndBarrel.Headless;
 
 // The shop itself, through a day and through its levels.

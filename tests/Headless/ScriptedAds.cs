@@ -1,3 +1,6 @@
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Game.Services.Ads;
+
 namespace BrassAndBarrel.Headless;
 
 /// <summary>An ad provider that shows nothing, notes what it is asked, and reports what a test tells it to.</summary>

@@ -1,3 +1,6 @@
+using BrassAndBarrel.Game.Services.Ads;
+using BrassAndBarrel.Game.Services.Analytics;
+
 namespace BrassAndBarrel.Headless;
 
 /// <summary>The machine that a headless launch runs on.</summary>

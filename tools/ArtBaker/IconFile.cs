@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using SkiaSharp;
-using Sprite = BrassAndBarrel.Engine.Sprite;
+using Sprite = BrassAndBarrel.Engine.Graphics.Sprite;
 
 namespace BrassAndBarrel.ArtBaker;
 

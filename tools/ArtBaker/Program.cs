@@ -1,7 +1,7 @@
 // Records every picture of a folder of SVG sheets into one file, which the game reads in place of the sheets; or draws
 // one picture of them as the program's icon for Windows.
 using BrassAndBarrel.ArtBaker;
-using BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Assets;
 
 switch (args)
 {

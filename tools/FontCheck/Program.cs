@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Text;
 
 // For every locale in the folder given, the faces that the system's font lookup finds for its sample letters. Fails
 // when a locale cannot be drawn, for the game would then fall back to English.

@@ -1,3 +1,5 @@
+using BrassAndBarrel.Game;
+
 namespace BrassAndBarrel.Workbench;
 
 /// <summary>Opens the scene in which each kind of ad can be tried by hand.</summary>

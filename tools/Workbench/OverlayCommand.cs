@@ -1,3 +1,6 @@
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Effects;
+
 namespace BrassAndBarrel.Workbench;
 
 /// <summary>Plays the game with the performance figures over it.</summary>

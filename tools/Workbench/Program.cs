@@ -1,3 +1,4 @@
+using BrassAndBarrel.Game;
 using BrassAndBarrel.Workbench;
 
 var workbench = new RootCommand($"Tools for the developers of {GameApp.Title}.")

@@ -1,3 +1,6 @@
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Game.Data;
+
 namespace BrassAndBarrel.Workbench;
 
 /// <summary>Writes a save folder from which the real game starts at a chosen level.</summary>

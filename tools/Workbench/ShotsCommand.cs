@@ -1,4 +1,5 @@
 using System.CommandLine.Parsing;
+using BrassAndBarrel.Engine.Localization;
 
 namespace BrassAndBarrel.Workbench;
 

@@ -1,3 +1,5 @@
+using BrassAndBarrel.Game;
+
 namespace BrassAndBarrel.Workbench;
 
 /// <summary>A command that opens the game's window, on a data folder that is not the player's own unless asked for.</summary>

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Desktop;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Desktop.Input;
 
 /// <summary>Shows a pointing hand while the mouse is over a button that can be pressed.</summary>
 internal sealed unsafe class HandCursor : IDisposable

@@ -1,7 +1,9 @@
+using BrassAndBarrel.Desktop.Window;
+using BrassAndBarrel.Engine.Input;
 using static SDL.SDL_EventType;
 using static SDL.SDL_Scancode;
 
-namespace BrassAndBarrel.Desktop;
+namespace BrassAndBarrel.Desktop.Input;
 
 /// <summary>
 /// Turns the window's events into the game's input. The first finger on a touch screen is also reported as the mouse,

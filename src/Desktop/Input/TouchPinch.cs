@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Desktop;
+namespace BrassAndBarrel.Desktop.Input;
 
 /// <summary>
 /// Measures two fingers on a touch screen. A touch pad's pinch needs none of this: the system reports it whole.

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Desktop;
+namespace BrassAndBarrel.Desktop.Window;
 
 /// <summary>The system would not give the game a window, or a way to draw in it.</summary>
 public sealed class DisplayException(string message) : Exception(message)

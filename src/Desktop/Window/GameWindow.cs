@@ -1,6 +1,9 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Game;
 using SkiaSharp;
 
-namespace BrassAndBarrel.Desktop;
+namespace BrassAndBarrel.Desktop.Window;
 
 /// <summary>
 /// The window and the canvas in it: OpenGL on a graphics card for as long as that works, and raster otherwise. Needs a

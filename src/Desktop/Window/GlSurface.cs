@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
-namespace BrassAndBarrel.Desktop;
+namespace BrassAndBarrel.Desktop.Window;
 
 /// <summary>
 /// Draws through OpenGL into a frame that persists on the graphics card, and copies it into the window's back buffer,

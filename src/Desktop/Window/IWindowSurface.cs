@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace BrassAndBarrel.Desktop;
+namespace BrassAndBarrel.Desktop.Window;
 
 /// <summary>A way to get drawings into a window. Its failures are <see cref="DisplayException"/>s.</summary>
 internal interface IWindowSurface : IDisposable

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace BrassAndBarrel.Desktop;
+namespace BrassAndBarrel.Desktop.Window;
 
 /// <summary>Draws with the processor, straight into the window's own pixels where their format allows.</summary>
 internal sealed unsafe class RasterSurface : IWindowSurface

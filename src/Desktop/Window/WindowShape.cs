@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Desktop;
+namespace BrassAndBarrel.Desktop.Window;
 
 /// <summary>The size at which the window opens, and the shapes that the player may give it.</summary>
 public static unsafe class WindowShape

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+
+namespace BrassAndBarrel.Engine.Animation;
 
 /// <summary>Plays one named state at a time. A state sets its opening pose, and answers the tween that goes on from it.</summary>
 public sealed class Animator : Component

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Animation;
 
 /// <summary>One bone of a rig. Its parent and its target come before it in the rig's list.</summary>
 /// <param name="Target">For the lower half of a limb: the bone that its tip reaches for, bending the limb forwards.</param>

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Animation;
 
 /// <summary>A looping motion added to one bone. The keys of each channel are spread evenly over the loop.</summary>
 internal sealed record BoneTrack(int Bone, float[] X, float[] Y, float[] Turn, int Repeats, float Lag)

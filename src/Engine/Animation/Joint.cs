@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Animation;
 
 /// <summary>Where a bone sits on its parent: an offset in world units and an anticlockwise turn in radians.</summary>
 internal readonly record struct Joint(Vector2 Offset, float Turn)

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Animation;
 
 /// <summary>Bends a limb of two equally long bones, so that figures of any height plant their feet in the same places.</summary>
 internal static class Limb

@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Graphics;
+
+namespace BrassAndBarrel.Engine.Animation;
 
 /// <summary>One figure's place in its animation: which picture each slot shows, and where. Playing allocates nothing.</summary>
 public sealed class Pose

@@ -1,6 +1,9 @@
 using System.Collections.Concurrent;
+using BrassAndBarrel.Engine.Assets;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Animation;
+
+using Assets = BrassAndBarrel.Engine.Assets.Assets;
 
 /// <summary>A figure's bones, its pictures from back to front, and its animations. Figures share it unchanged.</summary>
 public sealed class Rig

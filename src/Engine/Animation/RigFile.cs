@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Animation;
 
 /// <summary>The layout of a rig file. Like the art it uses pixels, y downwards, and clockwise degrees.</summary>
 internal sealed record RigFile(

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Animation;
 
 /// <summary>Reads rig files strictly, so that a misspelt key is an error rather than a stiff limb.</summary>
 [JsonSourceGenerationOptions(

@@ -1,6 +1,8 @@
 using System.Text.Json;
+using BrassAndBarrel.Engine.Assets;
+using BrassAndBarrel.Engine.Graphics;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Animation;
 
 /// <summary>Lays a rig file over the files that it extends, and turns their names into indices and pictures.</summary>
 internal sealed class RigReader(Atlas atlas)

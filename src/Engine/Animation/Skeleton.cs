@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+
+namespace BrassAndBarrel.Engine.Animation;
 
 /// <summary>Shows a rigged figure on the object's origin, and plays its looping animations in scaled time.</summary>
 public sealed class Skeleton : Renderer

@@ -1,7 +1,18 @@
 using System.Globalization;
+using BrassAndBarrel.Engine.Audio;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Input;
+using BrassAndBarrel.Engine.Localization;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Application;
+
+using Assets = BrassAndBarrel.Engine.Assets.Assets;
 
 /// <summary>One launch of the game. The host feeds it input and frames, and tells it of pause, resume and quit.</summary>
 public sealed class App : IDisposable

@@ -1,6 +1,7 @@
 using System.Globalization;
+using BrassAndBarrel.Engine.Storage;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Application;
 
 /// <summary>Everything that a launch takes from the world outside it.</summary>
 public sealed record Device

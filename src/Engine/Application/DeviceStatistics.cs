@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Application;
 
 /// <summary>What the running game takes of the machine.</summary>
 public static class DeviceStatistics

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Application;
 
 /// <summary>
 /// Marks an operation that is part of its class's shape but that nothing in the game calls, so that a reader does not

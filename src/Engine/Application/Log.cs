@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Engine.Application;
 
 /// <summary>The game's log. The host decides where the lines go.</summary>
 public static class Log

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Application;
 
 /// <param name="Context">The name of the scene object that the line is about, if any.</param>
 public readonly record struct LogLine(LogLevel Level, string Text, string? Context)

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Application;
 
 /// <summary>Brings the continuation of every await back to the start of a frame.</summary>
 internal sealed class MainThreadContext : SynchronizationContext

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Application;
 
 /// <summary>A static variable that starts afresh with every launch. All changing static state is kept in these.</summary>
 public sealed class PerRun<T>(Func<T>? initial = null)

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Application;
 
 /// <summary>
 /// Everything static that belongs to one launch of the game. A new launch gets a new one, which is the only reset

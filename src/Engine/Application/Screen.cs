@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Application;
 
 /// <summary>The drawing area and its pacing. Screen points are pixels from the bottom left.</summary>
 public static class Screen

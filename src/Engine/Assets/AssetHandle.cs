@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Assets;
 
 /// <summary>One load, under way or finished. Awaiting it never throws: it ends with a result or with a problem.</summary>
 public sealed class AssetHandle<T> where T : class

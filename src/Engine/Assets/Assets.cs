@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using BrassAndBarrel.Engine.Application;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Assets;
 
 /// <summary>Loads the game's content by key. A key names a file of content/config, or a folder of such files.</summary>
 public static class Assets

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using BrassAndBarrel.Engine.Graphics;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Assets;
 
 /// <summary>All pictures of a folder of SVG sheets, by name.</summary>
 public sealed class Atlas

@@ -1,8 +1,9 @@
 using System.Text;
+using BrassAndBarrel.Engine.Graphics;
 using Microsoft.Win32.SafeHandles;
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Assets;
 
 /// <summary>
 /// The pictures of a folder of sheets, recorded when the game is built. A launch that reads them never parses SVG,

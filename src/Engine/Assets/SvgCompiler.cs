@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Xml.Linq;
+using BrassAndBarrel.Engine.Graphics;
 using SkiaSharp;
 using Svg.Skia;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Assets;
 
 /// <summary>Compiles one picture of a sheet into a sprite.</summary>
 internal static class SvgCompiler

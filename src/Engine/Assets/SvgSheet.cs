@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using System.Xml;
 using System.Xml.Linq;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Assets;
 
 /// <summary>
 /// One SVG file of many pictures. Each top-level symbol is a picture, or one for each word of its data-variants.

@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Audio.Scores;
+
+namespace BrassAndBarrel.Engine.Audio;
 
 /// <summary>A tune or an effect, held as its notes; the samples are made only while it plays.</summary>
 public sealed class AudioClip

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+
+namespace BrassAndBarrel.Engine.Audio;
 
 /// <summary>Plays one clip at a time. It keeps its own account of time, so it behaves the same with no audio device.</summary>
 public sealed class AudioSource : Component

@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Audio.Synthesis;
+
+namespace BrassAndBarrel.Engine.Audio;
 
 /// <summary>Sums its voices into stereo samples. All the work happens in <see cref="Read"/>, so unheard sound is free.</summary>
 public sealed class Mixer

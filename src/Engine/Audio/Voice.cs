@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using BrassAndBarrel.Engine.Audio.Synthesis;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Audio;
 
 /// <summary>Plays one clip at a time. The main thread only leaves its latest wish here, so nothing queues or blocks.</summary>
 public sealed class Voice

@@ -6,7 +6,7 @@ using Channels = System.Runtime.Intrinsics.Vector256<ushort>;
 using Floats = System.Runtime.Intrinsics.Vector256<float>;
 using Ints = System.Runtime.Intrinsics.Vector256<int>;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Graphics;
 
 // The arithmetic, on eight premultiplied pixels at once.
 internal sealed unsafe partial class Blitter

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Graphics;
 
 // Large pictures that stay rotated the same way, frame after frame, kept as they were rotated.
 internal sealed unsafe partial class Blitter

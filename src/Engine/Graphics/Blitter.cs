@@ -6,7 +6,7 @@ using Channels = System.Runtime.Intrinsics.Vector256<ushort>;
 using Floats = System.Runtime.Intrinsics.Vector256<float>;
 using Ints = System.Runtime.Intrinsics.Vector256<int>;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>
 /// Blits pictures onto a raster surface, eight pixels at a time. Skia's general path is some ten times dearer for one

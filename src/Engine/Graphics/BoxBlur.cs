@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>
 /// Blurs a small opaque raster picture on the processor, as Skia's blur does with its edges clamped. For one of a few

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>An orthographic view of one layer of the world, drawn on the screen or into a texture.</summary>
 public sealed class Camera : View

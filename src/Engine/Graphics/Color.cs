@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>A colour whose channels run from 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1)

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>
 /// The pixels whose colour may have changed since the frame before: a few rectangles of whole pixels that do not overlap.

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>What a frame draws, in order: one entry for each picture, shape or text, with all that decides its pixels.</summary>
 internal sealed class DrawList

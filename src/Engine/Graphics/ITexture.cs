@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>Pixels that an interface image or a material can show.</summary>
 public interface ITexture

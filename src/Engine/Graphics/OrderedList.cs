@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>A list that keeps itself in order, and can be walked without allocating.</summary>
 internal sealed class OrderedList<T>(Comparison<T> order)

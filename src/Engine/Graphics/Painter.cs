@@ -1,6 +1,8 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Text;
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>What visuals draw with. Areas are given in an object's own space, with the matrix that leads to the world.</summary>
 public sealed partial class Painter : IDisposable

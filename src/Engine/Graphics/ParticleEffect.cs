@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>A burst of twinkling copies of one sprite, which fly out from the object, slow down, sink and vanish.</summary>
 public sealed class ParticleEffect : Renderer

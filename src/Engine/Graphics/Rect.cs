@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>An upright rectangle in a space whose y runs upwards.</summary>
 public readonly record struct Rect(Vector2 Min, Vector2 Max)

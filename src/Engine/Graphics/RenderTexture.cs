@@ -1,6 +1,7 @@
+using BrassAndBarrel.Engine.Application;
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>A picture that a camera draws into. A change of size takes effect once it is released and created again.</summary>
 public sealed class RenderTexture : ITexture

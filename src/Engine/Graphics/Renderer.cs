@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>Something that cameras see. They draw by sorting layer, then by order within it, then oldest first.</summary>
 public abstract class Renderer : Visual

@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Graphics;
+
+using Assets = BrassAndBarrel.Engine.Assets.Assets;
 
 /// <summary>
 /// A program of content/shaders that colours each pixel of a picture. It is given the picture as "_MainTex", and the

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
+using BrassAndBarrel.Engine.Assets;
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>One picture of the atlas. It stays a drawing until it is shown, so it is sharp at any size.</summary>
 public sealed unsafe class Sprite : ITexture

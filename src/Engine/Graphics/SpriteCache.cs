@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>
 /// Holds sprites as pixels, at the sizes in which they are on show. While a size is changing, a near one is the fallback;

@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>Shows a sprite in the world, with its pivot at the object's origin.</summary>
 public sealed class SpriteRenderer : Renderer

@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Ui;
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>
 /// Knows everything that is on show, and draws the frame. The frame persists on its target: each one lists what it

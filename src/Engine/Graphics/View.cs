@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>A camera, a canvas or an overlay. The screen is drawn view by view, lowest depth first.</summary>
 public abstract class View : Component

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>A component that draws something, in the world or on a canvas.</summary>
 public abstract class Visual : Component

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Text;
+
+namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>A text in the world, centred on its object.</summary>
 public sealed class WorldLabel(TextStyle style) : Renderer

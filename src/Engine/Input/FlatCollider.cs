@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Engine.Input;
 
 /// <summary>
 /// A box in the world that tells its object's <see cref="IHoverHandler"/> of the pointer. Rays pass through it.

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Input;
 
 /// <summary>A component that takes drags which begin on its interface object or below it.</summary>
 public interface IDragHandler

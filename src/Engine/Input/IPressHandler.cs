@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Input;
 
 /// <summary>
 /// A component that hears of presses on its interface object, and on those below it that have no such component.

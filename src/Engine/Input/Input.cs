@@ -1,4 +1,9 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Engine.Input;
 
 /// <summary>
 /// The state of the pointer and the keys in this frame. The first mouse button and the first touch are one pointer.

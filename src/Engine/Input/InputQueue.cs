@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Input;
 
 /// <summary>
 /// Takes the host's input and hands it to the game frame by frame. A frame sees at most one change of the button, so

@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Timing;
+
+namespace BrassAndBarrel.Engine.Input;
 
 /// <summary>The speed that a drag leaves behind, and its dying away.</summary>
 internal sealed class Momentum

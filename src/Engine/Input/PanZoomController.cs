@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+
+namespace BrassAndBarrel.Engine.Input;
 
 /// <summary>Lets the player drag and zoom the camera on its object, keeping the view within a boundary.</summary>
 public sealed class PanZoomController : Component

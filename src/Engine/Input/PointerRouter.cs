@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Engine.Input;
 
 /// <summary>Turns the pointer's state into presses, clicks, drags and hovering for the objects under it.</summary>
 internal sealed class PointerRouter

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Localization;
 
 /// <summary>The language that a device is set to.</summary>
 public enum Language

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Localization;
 
 /// <summary>Tells the language of a culture.</summary>
 public static class Languages

@@ -1,6 +1,8 @@
 using System.Text.Json;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Text;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Localization;
 
 /// <summary>The game's locales, one file to each, and the one that is selected.</summary>
 public static class Locales

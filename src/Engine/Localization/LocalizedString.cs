@@ -1,6 +1,7 @@
 using System.Globalization;
+using BrassAndBarrel.Engine.Application;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Localization;
 
 /// <summary>Refers to a text of a string table, in whichever locale is selected when it is read.</summary>
 public sealed class LocalizedString(string table, string key)

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Localization;
 
 /// <summary>The texts of one table in one locale, with the English ones filling its gaps.</summary>
 public sealed class StringTable

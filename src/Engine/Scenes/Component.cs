@@ -1,6 +1,8 @@
 using System.Reflection;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Timing;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Scenes;
 
 /// <summary>One behaviour of a scene object.</summary>
 public abstract class Component

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Scenes;
 
 /// <summary>The calls that the engine makes to a component.</summary>
 internal enum Hook

@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+
+namespace BrassAndBarrel.Engine.Scenes;
 
 /// <summary>The named layers by which cameras choose what they see. Every object starts on "Default".</summary>
 public static class Layers

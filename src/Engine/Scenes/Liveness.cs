@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Scenes;
 
 /// <summary>A reference can outlast what it names; these tell a missing or destroyed thing from one that is there.</summary>
 public static class Liveness

@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+
+namespace BrassAndBarrel.Engine.Scenes;
 
 /// <summary>All objects of a launch: adding and finding them, and replacing them with those of another scene.</summary>
 public sealed partial class Scene

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Scenes;
 
 /// <summary>A scene on its way in. While its activation is held back, its progress stops at <see cref="Ready"/>.</summary>
 public sealed class SceneLoad(string sceneName, Func<IEnumerable<SceneObject>> builder)

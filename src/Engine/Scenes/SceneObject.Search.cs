@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Scenes;
 
 public sealed partial class SceneObject
 {

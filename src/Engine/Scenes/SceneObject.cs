@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Engine.Scenes;
 
 /// <summary>
 /// A named node of the scene, with a transform, components and children. A new one is inert until it is put into the

@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+
+namespace BrassAndBarrel.Engine.Scenes;
 
 /// <summary>A component of which a launch has one, reached through <see cref="Instance"/>.</summary>
 public abstract class SoleComponent<T> : Component where T : SoleComponent<T>

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Scenes;
 
 /// <summary>A recipe for an object that is copied at run time.</summary>
 public sealed class Template(Func<SceneObject> build)

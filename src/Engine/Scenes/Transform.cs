@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Graphics;
+
+namespace BrassAndBarrel.Engine.Scenes;
 
 /// <summary>Where an object stands. The y axis runs upwards; on a canvas, world points are screen points.</summary>
 public class Transform

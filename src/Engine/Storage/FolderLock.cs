@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Storage;
 
 /// <summary>Keeps a second copy of the game off a save folder. The system releases the lock however the process ends.</summary>
 public sealed class FolderLock : IDisposable

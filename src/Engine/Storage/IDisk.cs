@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Storage;
 
 /// <summary>The file operations that saving needs. Any of them may throw what the file system throws.</summary>
 public interface IDisk

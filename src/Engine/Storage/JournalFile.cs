@@ -2,7 +2,7 @@ using System.Globalization;
 using Serilog;
 using Serilog.Core;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Storage;
 
 /// <summary>
 /// A file of lines that can't fill the disk: when it is full a numbered one is begun, and only the last two are kept.

@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+
+namespace BrassAndBarrel.Engine.Storage;
 
 /// <summary>Sends the current launch's <see cref="Log"/> to a bounded file, and only its errors to the terminal.</summary>
 public sealed class LogFile : IDisposable

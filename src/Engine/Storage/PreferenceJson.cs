@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Storage;
 
 /// <summary>The layout of the preference file.</summary>
 [JsonSourceGenerationOptions(

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Storage;
 
 /// <summary>A key of the <see cref="Preferences"/> together with its type and default.</summary>
 public sealed class PreferenceKey<T>(string name, T fallback, Func<string, T, T> read, Action<string, T> write)

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Storage;
 
 /// <summary>The content of the preference file. A key is in at most one of the three tables.</summary>
 internal sealed class PreferenceValues

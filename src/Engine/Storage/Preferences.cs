@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+
+namespace BrassAndBarrel.Engine.Storage;
 
 /// <summary>Counters, flags and settings by key. Changes reach the disk with the next <see cref="Flush"/>.</summary>
 public static class Preferences

@@ -1,7 +1,8 @@
 using System.Text;
 using System.Text.Json;
+using BrassAndBarrel.Engine.Application;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Storage;
 
 /// <summary>A file of a <see cref="SaveFolder"/>, its previous copy, and the order of steps that keeps them safe.</summary>
 internal sealed class SaveFile(string path, IDisk disk)

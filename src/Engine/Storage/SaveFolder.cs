@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using BrassAndBarrel.Engine.Application;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Storage;
 
 /// <summary>
 /// The folder of the save files. A kill or a full disk at any moment leaves the last good state in it, and no trouble

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Storage;
 
 /// <summary>What went wrong with a save file.</summary>
 public enum SaveNoticeKind

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Text;
 
 /// <summary>How well a place in a text serves as the start of a line, from worst to best.</summary>
 internal enum BreakChance

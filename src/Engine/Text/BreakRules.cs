@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Text;
 
 /// <summary>Decides where a line may start.</summary>
 internal static class BreakRules

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Text;
 
 /// <summary>The classes of characters that shaping and wrapping tell apart.</summary>
 internal static class Characters

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Text;
 
 /// <summary>One grapheme or picture of a shaped text: the unit of wrapping.</summary>
 internal struct Cluster

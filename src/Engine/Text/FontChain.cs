@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Text;
 
 /// <summary>Chooses the face for each character of one locale: the general one, the script's, then any that has it.</summary>
 internal sealed class FontChain

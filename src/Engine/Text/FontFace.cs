@@ -3,7 +3,7 @@ using HarfBuzzSharp;
 using SkiaSharp;
 using SkiaSharp.HarfBuzz;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Text;
 
 /// <summary>One installed face, ready to shape and to draw. It never changes, so all threads share it.</summary>
 internal sealed class FontFace

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Text;
 
 /// <summary>Divides a text into what a reader takes for whole characters.</summary>
 public static class Graphemes

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Text;
 
 /// <summary>The place that a picture tag keeps free in a text.</summary>
 public readonly record struct InlinePicture(int Index, SKRect Box);

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Text;
 
 /// <summary>Finds the largest size at which a shaped text fits its box, and its lines at that size.</summary>
 internal sealed class LineFitter

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Text;
 
 /// <summary>Reads the tag <c>&lt;SPRITE=n&gt;</c>, which stands for a picture within a text.</summary>
 internal static class PictureTag

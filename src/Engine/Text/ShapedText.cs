@@ -1,7 +1,7 @@
 using HarfBuzzSharp;
 using Buffer = HarfBuzzSharp.Buffer;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Text;
 
 /// <summary>A text shaped as one endless line at size 1, so that trying sizes and line breaks is only arithmetic.</summary>
 internal sealed class ShapedText

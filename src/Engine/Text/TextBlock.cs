@@ -1,6 +1,8 @@
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Localization;
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Text;
 
 /// <summary>
 /// A text with its style. It is shaped when it is first needed, and again only when the text or its box changes.

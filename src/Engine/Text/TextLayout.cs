@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
+using BrassAndBarrel.Engine.Graphics;
 using SkiaSharp;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Text;
 
 /// <summary>A text that has been shaped, wrapped and fitted once, and can then be drawn at no further cost.</summary>
 public sealed class TextLayout : IDisposable

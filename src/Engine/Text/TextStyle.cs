@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Graphics;
+
+namespace BrassAndBarrel.Engine.Text;
 
 /// <summary>How a text is set. One that does not fit its box shrinks, down to <see cref="MinSize"/>.</summary>
 public sealed record TextStyle(float Size)

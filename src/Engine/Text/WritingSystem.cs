@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Text;
 
 /// <summary>What a locale asks of the fonts.</summary>
 /// <param name="Sample">Letters that a face must have to write the locale.</param>

@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+
+namespace BrassAndBarrel.Engine.Timing;
 
 /// <summary>The clocks of the frame loop. All spans are seconds.</summary>
 public static class FrameClock

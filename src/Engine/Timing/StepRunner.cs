@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Engine.Timing;
 
 /// <summary>Resumes the timed steps of a launch, in the order in which they were started.</summary>
 internal sealed class StepRunner

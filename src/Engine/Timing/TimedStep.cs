@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+
+namespace BrassAndBarrel.Engine.Timing;
 
 /// <summary>A routine that runs on a scene object and is resumed after each of its waits.</summary>
 public sealed class TimedStep

@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Tweening;
+
+namespace BrassAndBarrel.Engine.Timing;
 
 /// <summary>What a timed step waits for before it goes on. Even a wait of no time lasts until the next frame.</summary>
 public readonly struct Wait

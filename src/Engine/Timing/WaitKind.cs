@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Timing;
 
 internal enum WaitKind
 {

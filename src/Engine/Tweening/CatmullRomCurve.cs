@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Tweening;
 
 /// <summary>A smooth curve through two or more points, to be travelled at an even speed.</summary>
 internal sealed class CatmullRomCurve

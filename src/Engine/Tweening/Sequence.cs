@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Engine.Tweening;
 
 /// <summary>Tweens on one time line. They play on the sequence's clock, and it ends silently if any loses its target.</summary>
 public sealed class Sequence : Tween

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+
+namespace BrassAndBarrel.Engine.Tweening;
 
 /// <summary>
 /// A change over time. It plays from the moment it is made, takes its start value when it begins, goes on while its

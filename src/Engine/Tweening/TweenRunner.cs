@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+
+namespace BrassAndBarrel.Engine.Tweening;
 
 /// <summary>Advances the tweens of a launch, oldest first, so that the newest on a value has the last word.</summary>
 internal sealed class TweenRunner

@@ -1,4 +1,9 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Engine.Tweening;
 
 /// <summary>The tweens of transforms, colours and cameras.</summary>
 public static class Tweens

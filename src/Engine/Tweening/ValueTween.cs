@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Engine.Tweening;
 
 /// <summary>Moves one value from where it stands when the tween begins to where it should end.</summary>
 internal sealed class ValueTween<T>(

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Input;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Engine.Ui;
 
 /// <summary>Makes an interface object clickable, and tints the image on the same object by its state.</summary>
 public sealed class Button : Component, IPressHandler

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Engine.Ui;
 
 /// <summary>
 /// The root of an interface, scaled to fill the screen. Children are drawn in order, each over those before it.

@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Engine.Ui;
 
 /// <summary>Fades its object together with all below it.</summary>
 public sealed class CanvasGroup : Component

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Input;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+
+namespace BrassAndBarrel.Engine.Ui;
 
 /// <summary>
 /// Shows one page at a time, and snaps to a page after a drag or a turn of the wheel. The pages are the children of

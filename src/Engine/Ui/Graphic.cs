@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Graphics;
+
+namespace BrassAndBarrel.Engine.Ui;
 
 /// <summary>What an interface object shows in its rectangle. An object has at most one.</summary>
 public abstract class Graphic : Visual

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Engine.Ui;
 
 /// <summary>A sprite stretched over the rectangle, or a plain colour if there is no sprite.</summary>
 public sealed class Image : Graphic

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Text;
+
+namespace BrassAndBarrel.Engine.Ui;
 
 /// <summary>A text that wraps and shrinks to fit the rectangle.</summary>
 public sealed class Label(TextStyle style) : Graphic

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Engine.Ui;
 
 /// <summary>Sets its object's active children in a row or a column, centred, each at its own size.</summary>
 public sealed class LayoutGroup : Component

@@ -1,4 +1,12 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Input;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Text;
+
+namespace BrassAndBarrel.Engine.Ui;
+
+using Input = BrassAndBarrel.Engine.Input.Input;
 
 /// <summary>
 /// An interface for developers that has no objects: it is described anew in each pass, and drawn over everything.

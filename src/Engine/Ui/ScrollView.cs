@@ -1,4 +1,10 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Input;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Engine.Ui;
+
+using Input = BrassAndBarrel.Engine.Input.Input;
 
 /// <summary>
 /// Scrolls a tall content, which hangs from the top of its parent, the viewport, by drag and by wheel. What an item of the

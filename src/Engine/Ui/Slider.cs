@@ -1,4 +1,10 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Input;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Engine.Ui;
+
+using Input = BrassAndBarrel.Engine.Input.Input;
 
 /// <summary>A value from 0 to 1 that follows the pointer across the object's rectangle.</summary>
 public sealed class Slider : Component, IPressHandler

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Storage;
+
+namespace BrassAndBarrel.Game.Boot;
 
 /// <summary>A developer's switch that starts every launch without the JSON saves.</summary>
 public sealed class ClearPersistentData : Component

@@ -1,4 +1,15 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Assets;
+using BrassAndBarrel.Engine.Localization;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+
+namespace BrassAndBarrel.Game.Boot;
 
 /// <summary>Takes the game from its launch to the main scene.</summary>
 public sealed class LoadingManager : Component

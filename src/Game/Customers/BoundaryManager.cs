@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>Named camera bounds that a scene can keep at hand. The bounds in force are the game manager's own.</summary>
 public sealed class BoundaryManager : Component

@@ -1,4 +1,10 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>Makes the flight of a gun to the front and back, while the blurred shop moves in behind it.</summary>
 public sealed class CameraController : SoleComponent<CameraController>

@@ -1,4 +1,9 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>Makes one camera follow another. It must not sit on the follower's object, which it hides for a moment.</summary>
 public sealed class CameraSync : Component

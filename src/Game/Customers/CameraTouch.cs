@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Input;
+
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>The switch for the player's control of the main camera.</summary>
 public static class CameraTouch

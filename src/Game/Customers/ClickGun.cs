@@ -1,4 +1,13 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Shop;
+
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>
 /// A gun that flies out for upgrading when it is tapped, and back afterwards. Each movement stops the one before it,

@@ -1,4 +1,9 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Panels;
+using BrassAndBarrel.Game.Shop;
+
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>A gun's cover. A tap opens the list to buy the gun or, while it is counting down, the panel to hurry it.</summary>
 public sealed class ClickHide : RackTap

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Scenes.Kit;
+
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>A route to walk: the object's children in their order, unless it is handed other waypoints.</summary>
 public sealed class CustomPath : Component

@@ -1,4 +1,13 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Input;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Effects;
+using BrassAndBarrel.Game.Shop;
+using BrassAndBarrel.Game.Tutorial;
+
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>Turns two taps on an order bubble into a sale and its payment.</summary>
 public sealed class CustomReaction : Component

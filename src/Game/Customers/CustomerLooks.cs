@@ -1,6 +1,9 @@
 using System.Runtime.InteropServices;
+using BrassAndBarrel.Engine.Animation;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>
 /// Which of its figure's looks a new customer wears: each figure's looks in turn, passing over those that someone in

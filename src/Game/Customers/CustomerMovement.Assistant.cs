@@ -1,4 +1,9 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Animation;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+
+namespace BrassAndBarrel.Game.Customers;
 
 // The shop assistant's day.
 public sealed partial class CustomerMovement

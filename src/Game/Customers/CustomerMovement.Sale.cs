@@ -1,4 +1,12 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Effects;
+using BrassAndBarrel.Game.Shop;
+using BrassAndBarrel.Game.Tutorial;
+
+namespace BrassAndBarrel.Game.Customers;
 
 // The sale in its two steps, and the ways out of the shop.
 public sealed partial class CustomerMovement

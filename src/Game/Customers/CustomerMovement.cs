@@ -1,4 +1,10 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Animation;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game.Tutorial;
+
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>One customer, from the street to the counter and back. This file: the walk in.</summary>
 public sealed partial class CustomerMovement : Component

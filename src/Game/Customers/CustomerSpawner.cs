@@ -1,4 +1,15 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Animation;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Shop;
+using BrassAndBarrel.Game.Tutorial;
+
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>
 /// Brings customers in: the more guns there are to sell, the more often. A new player's first is the tutorial's.

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>The speech bubble in which a customer at the counter says what they want.</summary>
 public sealed class DialogueSystem : Component

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Animation;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>
 /// Makes the figure on its object face the way it moves, and step as fast as it travels, so that it never slides.

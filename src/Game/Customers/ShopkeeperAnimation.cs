@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Animation;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>Plays the wrapping of an order.</summary>
 public sealed class ShopkeeperAnimation : Component

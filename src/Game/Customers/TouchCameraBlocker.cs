@@ -1,4 +1,10 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Input;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Tutorial;
+
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>Keeps the player from moving the camera while its panel is open.</summary>
 public sealed class TouchCameraBlocker : Component

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game.Data;
+
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>Refuses taps on the rack for a moment after its panel closes, so that the closing tap hits nothing else.</summary>
 public sealed class UIElementHandler : Component

@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>Makes customers stop for a while at its waypoint.</summary>
 public sealed class WaypointBehavior : Component

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data;
 
 /// <summary>Sums of money that stop at the 32-bit limit, so that a fortune never wraps round into a debt.</summary>
 public static class Amounts

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Assets;
+using BrassAndBarrel.Engine.Graphics;
+
+namespace BrassAndBarrel.Game.Data;
 
 /// <summary>Holds the game's atlas, through which every picture is found by name.</summary>
 public static class AtlasManager

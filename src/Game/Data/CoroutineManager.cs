@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+
+namespace BrassAndBarrel.Game.Data;
 
 /// <summary>Runs timed steps that must outlast the activity of the object that starts them.</summary>
 public sealed class CoroutineManager : Component

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Data.Config;
+
+namespace BrassAndBarrel.Game.Data;
 
 /// <summary>Loads the configuration, and holds it for the whole run.</summary>
 public sealed class DataManager : SoleComponent<DataManager>

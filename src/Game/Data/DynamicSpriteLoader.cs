@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+
+namespace BrassAndBarrel.Game.Data;
 
 /// <summary>Shows the atlas picture that is named like its object, for as long as the object is active.</summary>
 public sealed class DynamicSpriteLoader : Component

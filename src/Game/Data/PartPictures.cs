@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Game.Data.Config;
+
+namespace BrassAndBarrel.Game.Data;
 
 /// <summary>The names of the pictures that guns are put together from.</summary>
 public static class PartPictures

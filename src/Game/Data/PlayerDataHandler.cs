@@ -1,4 +1,9 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Data.Saves;
+
+namespace BrassAndBarrel.Game.Data;
 
 /// <summary>Owns the state of every quest, and keeps the quest save file.</summary>
 public sealed class PlayerDataHandler : SoleComponent<PlayerDataHandler>

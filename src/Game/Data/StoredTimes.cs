@@ -1,6 +1,10 @@
 using System.Globalization;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game.Data.Saves;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data;
 
 /// <summary>
 /// The moments that are stored as text, in the device's own form. One that cannot be read back counts as absent.

@@ -1,6 +1,9 @@
 using System.Text.Json.Serialization.Metadata;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Assets;
+using BrassAndBarrel.Game.Data.Config;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data;
 
 public static partial class Tools
 {

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Data.Saves;
+
+namespace BrassAndBarrel.Game.Data;
 
 // What the owned guns earn, and how far they are upgraded.
 public static partial class Tools

@@ -1,6 +1,8 @@
 using System.Text.Json;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Game.Data.Saves;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data;
 
 /// <summary>Small operations that the whole game shares. This file: the gun save.</summary>
 public static partial class Tools

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data;
 
 // Texts for countdowns and gun names.
 public static partial class Tools

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
+using BrassAndBarrel.Engine.Localization;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data;
 
 /// <summary>The game's texts in the player's language.</summary>
 public static partial class Words

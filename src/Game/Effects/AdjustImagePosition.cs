@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>Moves an image sideways to a fraction of the canvas's width.</summary>
 public sealed class AdjustImagePosition : Component

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>Makes its object grow and shrink for as long as it is shown.</summary>
 public sealed class ButtonPulseAnimation : Component

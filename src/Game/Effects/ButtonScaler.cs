@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>Enlarges whichever of its buttons was clicked last.</summary>
 public sealed class ButtonScaler : Component

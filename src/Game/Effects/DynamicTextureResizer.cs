@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>Keeps a render texture as large as the screen.</summary>
 public sealed class DynamicTextureResizer : Component

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>Keeps the picture on its object as transparent as another.</summary>
 public sealed class FadesWith : Component

@@ -1,4 +1,10 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>Shows a payment as coins that fly one after another to the currency's counter. It pays nothing itself.</summary>
 public sealed class GoldCoinCollector2D : Component

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>Works out the scale at which the sprites on and below its object fit the camera's view.</summary>
 public sealed class GroupScaleLimit : Component

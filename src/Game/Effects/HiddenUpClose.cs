@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Customers;
+
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>
 /// Hides a gun's amount while the gun is held up close. It goes along to the close-up with the rest of the gun, and

@@ -1,4 +1,11 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Shop;
+
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>
 /// Marks each new level over the shop: light, the new badge and a banner spring up, and the top bar's badge hops. It

@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Text;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Ui;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>A developer's overlay with the frame rate and the memory in use, behind a button in the top right corner.</summary>
 public sealed class MobilePerformanceDisplay : Overlay

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Tweening;
+
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>Gives its object a punch of scale when it is shown, with a turn, a shake and repeats if wanted.</summary>
 public sealed class PopupEffect : Component

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>Spins its object about the vertical axis.</summary>
 public sealed class Rotate : Component

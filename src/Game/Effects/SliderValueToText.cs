@@ -1,6 +1,8 @@
 using System.Globalization;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>Shows a slider's value as a text.</summary>
 public sealed class SliderValueToText : Component

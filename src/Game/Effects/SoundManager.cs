@@ -1,4 +1,10 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Audio;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data.Saves;
+
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>Plays the effects and the music from two pools of sources, at the volumes that the player has set.</summary>
 public sealed class SoundManager : SoleComponent<SoundManager>

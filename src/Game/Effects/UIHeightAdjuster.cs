@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>Stretches its element from the bottom edge of one element to the top edge of another.</summary>
 public sealed class UIHeightAdjuster : Component

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>The bar of a gun's unlock countdown, which fills from the left.</summary>
 public sealed class UnlockGunProgress : Component

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>Shows a speaker without its waves while every one of its sliders is at nought.</summary>
 public sealed class VolumeIcon : Component

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>Keeps its interface object over a point of the shop, wherever the camera looks.</summary>
 public sealed class WorldAnchor : Component

@@ -1,6 +1,12 @@
 using System.Globalization;
+using BrassAndBarrel.Engine.Localization;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Shop;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Panels;
 
 /// <summary>The day's free diamonds, more for videos, milestones for watching, and tickets that stand in for videos.</summary>
 public sealed class GiftPanelController : Component

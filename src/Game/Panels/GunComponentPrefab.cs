@@ -1,4 +1,9 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Game.Panels;
 
 /// <summary>The tile of one part in the upgrade panel.</summary>
 public sealed class GunComponentPrefab : Component

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+
+namespace BrassAndBarrel.Game.Panels;
 
 /// <summary>Shows pictures in the image on its object, each fitted into the box that the image had at first.</summary>
 public sealed class GunPicture : Component

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+
+namespace BrassAndBarrel.Game.Panels;
 
 /// <summary>The bonus offer: gold or diamonds for a video.</summary>
 public sealed class InspirePanelController : Component

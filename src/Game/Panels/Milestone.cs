@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Panels;
 
 /// <summary>A gift for the videos watched in one day.</summary>
 /// <param name="Watches">From how many it can be claimed.</param>

@@ -1,4 +1,9 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Localization;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+
+namespace BrassAndBarrel.Game.Panels;
 
 /// <summary>Offers the gold that the shop earned while the player was away, once or doubled.</summary>
 public sealed class OfflinePanelController : Component

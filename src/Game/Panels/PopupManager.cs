@@ -1,4 +1,12 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Shop;
+
+namespace BrassAndBarrel.Game.Panels;
 
 /// <summary>Announces something in a short text that pops in, stays a moment and fades.</summary>
 public sealed class PopupManager : Component

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Game.Panels;
 
 /// <summary>Keeps popups for reuse. It grows when more are wanted at once, and never shrinks.</summary>
 public sealed class PopupPool : Component

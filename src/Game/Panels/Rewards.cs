@@ -1,4 +1,9 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Sdk;
+using BrassAndBarrel.Game.Shop;
+
+namespace BrassAndBarrel.Game.Panels;
 
 /// <summary>The one rule by which every offer is paid for, and the paying out of gold and diamonds.</summary>
 public static class Rewards

@@ -1,4 +1,9 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+
+namespace BrassAndBarrel.Game.Panels;
 
 /// <summary>Tells the player, one thing at a time, of saves that were damaged or could not be written.</summary>
 public sealed class SaveNoticePanel : Component

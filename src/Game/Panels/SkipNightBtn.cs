@@ -1,4 +1,9 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Tutorial;
+
+namespace BrassAndBarrel.Game.Panels;
 
 /// <summary>The night's button: it skips for free while there are free skips, and otherwise offers a skip for a video.</summary>
 public sealed class SkipNightBtn : Component

@@ -1,4 +1,10 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Shop;
+
+namespace BrassAndBarrel.Game.Panels;
 
 /// <summary>Ends the night with a bonus, for a video, which also earns a free skip for a later night.</summary>
 public sealed class SkipNightPanelController : Component

@@ -1,4 +1,10 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Shop;
+
+namespace BrassAndBarrel.Game.Panels;
 
 /// <summary>Hurries a gun's countdown: to its end for diamonds, or by a quarter of an hour for a video.</summary>
 public sealed class SpeedLockPanelController : Component

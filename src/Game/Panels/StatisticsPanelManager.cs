@@ -1,4 +1,14 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Shop;
+using BrassAndBarrel.Game.Tutorial;
+
+namespace BrassAndBarrel.Game.Panels;
 
 /// <summary>The panel with two tabs, for buying guns and for reading what they earn. This file: the guns to buy.</summary>
 public sealed partial class StatisticsPanelManager : Component

@@ -1,4 +1,11 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+
+namespace BrassAndBarrel.Game.Panels;
 
 // What the panel shows of the selected part and of the whole gun.
 public sealed partial class UpgradePanelManager

@@ -1,4 +1,13 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Assets;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Boot;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Scenes.Kit;
+
+namespace BrassAndBarrel.Game.Scenes;
 
 /// <summary>The logo over a progress bar, and the objects that load and keep the game's data.</summary>
 public static class LoadingScene

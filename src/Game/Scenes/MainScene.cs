@@ -1,4 +1,17 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Panels;
+using BrassAndBarrel.Game.Scenes.Interface;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Scenes.Panels;
+using BrassAndBarrel.Game.Scenes.Shop;
+using BrassAndBarrel.Game.Shop;
+using BrassAndBarrel.Game.Tutorial;
+
+namespace BrassAndBarrel.Game.Scenes;
 
 /// <summary>Builds the shop and everything over it, and wires the pieces to each other.</summary>
 public sealed class MainScene

@@ -1,3 +1,6 @@
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+
 namespace OstrelSdk;
 
 /// <summary>Lets a developer try every ad format.</summary>

@@ -1,6 +1,6 @@
 using OstrelSdk;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Sdk;
 
 /// <summary>The game's one gateway to rewarded videos.</summary>
 public static class VideoUtility

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Game.Services.Ads;
+using BrassAndBarrel.Game.Services.Analytics;
+
+namespace BrassAndBarrel.Game.Services;
 
 /// <summary>The services behind the ad and analytics layer, chosen by the host.</summary>
 public sealed record Providers(IAnalyticsProvider Analytics, IAdProvider Ads) : IDisposable

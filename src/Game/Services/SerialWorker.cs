@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+
+namespace BrassAndBarrel.Game.Services;
 
 /// <summary>Runs the main thread's actions on other threads, one at a time and in order.</summary>
 public sealed class SerialWorker

@@ -1,4 +1,12 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Input;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Data;
+
+namespace BrassAndBarrel.Game.Shop;
 
 /// <summary>Fits a gun's tap area to the pictures that it shows, and brings them to its middle.</summary>
 public sealed class ColliderResizer : Component

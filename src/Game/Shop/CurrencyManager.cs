@@ -1,4 +1,9 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+
+namespace BrassAndBarrel.Game.Shop;
 
 /// <summary>Holds, shows and stores the player's gold and diamonds.</summary>
 public sealed class CurrencyManager : SoleComponent<CurrencyManager>

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Game.Shop;
 
 /// <summary>The "+120" that rises where gold is earned.</summary>
 public static class FloatingAmount

@@ -1,6 +1,6 @@
 using OstrelSdk;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Shop;
 
 /// <summary>The game's own analytics events, each of which has one parameter.</summary>
 public static class GameEvents

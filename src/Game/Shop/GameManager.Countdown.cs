@@ -1,4 +1,13 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Effects;
+
+namespace BrassAndBarrel.Game.Shop;
 
 // The real-time wait between buying a gun and using it.
 public sealed partial class GameManager

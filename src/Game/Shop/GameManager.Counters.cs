@@ -1,6 +1,11 @@
 using System.Globalization;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Panels;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Shop;
 
 // The counters that are stored the moment they change, and the notification dots.
 public sealed partial class GameManager

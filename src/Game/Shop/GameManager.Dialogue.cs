@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Game.Customers;
+
+namespace BrassAndBarrel.Game.Shop;
 
 // What controls of the counter dialogue can be bound to.
 public sealed partial class GameManager

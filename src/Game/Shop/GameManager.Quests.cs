@@ -1,4 +1,9 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Panels;
+
+namespace BrassAndBarrel.Game.Shop;
 
 // Deciding when a quest is achieved. A quest's text is what it asks for.
 public sealed partial class GameManager

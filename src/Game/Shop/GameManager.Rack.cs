@@ -1,4 +1,12 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Panels;
+using BrassAndBarrel.Game.Tutorial;
+
+namespace BrassAndBarrel.Game.Shop;
 
 // What stands on the rack: covers, purchases and income.
 public sealed partial class GameManager

@@ -1,7 +1,19 @@
 using System.Globalization;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Localization;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Effects;
+using BrassAndBarrel.Game.Panels;
+using BrassAndBarrel.Game.Tutorial;
 using OstrelSdk;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Shop;
 
 /// <summary>The hub of the shop: it owns the player's guns and ties the rest together. Here: start-up and saving.</summary>
 public sealed partial class GameManager : SoleComponent<GameManager>

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Input;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Game.Shop;
 
 /// <summary>A gun's object on the rack, and the children that it is known to have.</summary>
 public sealed record RackPlace(SceneObject Gun)

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+
+namespace BrassAndBarrel.Game.Shop;
 
 /// <summary>Keeps the building's far end against the last bay, and the furnishings of bays not yet built out of sight.</summary>
 public sealed class ShopEnd : Component

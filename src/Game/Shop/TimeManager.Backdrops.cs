@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Timing;
+
+namespace BrassAndBarrel.Game.Shop;
 
 // Day, sunset and night, and the pictures that fade between them.
 public sealed partial class TimeManager

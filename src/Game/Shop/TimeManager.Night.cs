@@ -1,4 +1,10 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Tutorial;
+
+namespace BrassAndBarrel.Game.Shop;
 
 // Skipping the closed hours, and teaching the player to.
 public sealed partial class TimeManager

@@ -1,6 +1,15 @@
 using System.Globalization;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Tutorial;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Shop;
 
 /// <summary>The game's clock. It keeps the shop's hours, pays the guns in turn, and runs on while the player is away.</summary>
 public sealed partial class TimeManager : Component

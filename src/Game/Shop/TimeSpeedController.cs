@@ -1,4 +1,18 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Audio;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Effects;
+using BrassAndBarrel.Game.Panels;
+using BrassAndBarrel.Game.Tutorial;
+
+namespace BrassAndBarrel.Game.Shop;
 
 /// <summary>Runs the game three times as fast while its energy lasts, which comes back slowly or for a video.</summary>
 public sealed class TimeSpeedController : SoleComponent<TimeSpeedController>

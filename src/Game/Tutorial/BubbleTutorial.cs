@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Tutorial;
 
 /// <summary>The stored states of the lesson in serving a customer.</summary>
 public static class BubbleTutorial

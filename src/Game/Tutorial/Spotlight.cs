@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Game.Tutorial;
 
 /// <summary>Dims its rectangle, but for a round hole where another object is shown.</summary>
 public sealed class Spotlight : Graphic

@@ -1,4 +1,11 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Customers;
+
+namespace BrassAndBarrel.Game.Tutorial;
 
 // Pointing at a step's target, and tapping it for the player.
 public sealed partial class TutorialManager

@@ -1,4 +1,13 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Input;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Text;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Shop;
+
+namespace BrassAndBarrel.Game.Tutorial;
 
 // The dimming and the guide's typed line.
 public sealed partial class TutorialManager

@@ -1,4 +1,12 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Shop;
+
+namespace BrassAndBarrel.Game.Tutorial;
 
 /// <summary>Guides a new player through six stages, while the clock stands still. This file: stages and steps.</summary>
 public sealed partial class TutorialManager : Component

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Tutorial;
 
 /// <summary>The numbers of the tutorial's stages, as they are stored.</summary>
 public static class TutorialStage

@@ -1,3 +1,7 @@
+using BrassAndBarrel.Engine.Animation;
+using BrassAndBarrel.Engine.Assets;
+using BrassAndBarrel.Engine.Graphics;
+
 namespace BrassAndBarrel.Engine.Tests;
 
 /// <summary>Plays the game's own figures and watches their pictures.</summary>

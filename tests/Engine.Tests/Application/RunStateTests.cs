@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.Loader;
+using BrassAndBarrel.Engine.Application;
 
 namespace BrassAndBarrel.Engine.Tests;
 

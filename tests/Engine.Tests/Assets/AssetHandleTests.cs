@@ -1,3 +1,5 @@
+using BrassAndBarrel.Engine.Assets;
+
 namespace BrassAndBarrel.Engine.Tests;
 
 public sealed class AssetHandleTests

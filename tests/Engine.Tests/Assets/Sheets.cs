@@ -1,3 +1,5 @@
+using BrassAndBarrel.Engine.Assets;
+
 namespace BrassAndBarrel.Engine.Tests;
 
 /// <summary>Makes an atlas from SVG that is written out in a test.</summary>

@@ -1,3 +1,5 @@
+using BrassAndBarrel.Engine.Audio;
+
 namespace BrassAndBarrel.Engine.Tests;
 
 /// <summary>Listens to every score that ships with the game.</summary>

@@ -1,3 +1,5 @@
+using BrassAndBarrel.Engine.Audio;
+
 namespace BrassAndBarrel.Engine.Tests;
 
 /// <summary>Stands in for the audio device, and measures what it is given.</summary>

@@ -1,3 +1,5 @@
+using BrassAndBarrel.Engine.Audio;
+
 namespace BrassAndBarrel.Engine.Tests;
 
 public class ScoreParserTests

@@ -1,4 +1,5 @@
 using System.Runtime.Intrinsics.X86;
+using BrassAndBarrel.Engine.Graphics;
 using SkiaSharp;
 
 namespace BrassAndBarrel.Engine.Tests;

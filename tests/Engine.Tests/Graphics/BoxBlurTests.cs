@@ -1,3 +1,4 @@
+using BrassAndBarrel.Engine.Graphics;
 using SkiaSharp;
 
 namespace BrassAndBarrel.Engine.Tests;

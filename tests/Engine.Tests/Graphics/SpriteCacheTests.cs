@@ -1,3 +1,5 @@
+using BrassAndBarrel.Engine.Assets;
+using BrassAndBarrel.Engine.Graphics;
 using SkiaSharp;
 
 namespace BrassAndBarrel.Engine.Tests;

@@ -1,4 +1,13 @@
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Input;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Scenes.Kit;
+
 namespace BrassAndBarrel.Engine.Tests;
+
+using Input = BrassAndBarrel.Engine.Input.Input;
 
 public sealed class PointerTests : SandboxTest
 {

@@ -1,3 +1,6 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Storage;
+
 namespace BrassAndBarrel.Engine.Tests;
 
 public sealed class RealFolderTests : IDisposable

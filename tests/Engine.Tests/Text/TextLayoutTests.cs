@@ -1,3 +1,4 @@
+using BrassAndBarrel.Engine.Text;
 using SkiaSharp;
 
 namespace BrassAndBarrel.Engine.Tests;

@@ -1,3 +1,7 @@
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Tweening;
+
 namespace BrassAndBarrel.Engine.Tests;
 
 public sealed class TimedStepTests : SandboxTest

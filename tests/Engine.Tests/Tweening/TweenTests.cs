@@ -1,3 +1,8 @@
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Scenes.Kit;
+
 namespace BrassAndBarrel.Engine.Tests;
 
 public sealed class TweenTests : SandboxTest

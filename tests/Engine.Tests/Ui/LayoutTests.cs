@@ -1,3 +1,7 @@
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Scenes.Kit;
+
 namespace BrassAndBarrel.Engine.Tests;
 
 public sealed class LayoutTests : SandboxTest

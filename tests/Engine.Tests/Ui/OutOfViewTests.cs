@@ -1,3 +1,8 @@
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Scenes.Kit;
+
 namespace BrassAndBarrel.Engine.Tests;
 
 /// <summary>What lies out of a clipped view is not drawn at all, so that a long list or many pages cost little.</summary>

@@ -1,3 +1,5 @@
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Ui;
 using SkiaSharp;
 
 namespace BrassAndBarrel.Engine.Tests;

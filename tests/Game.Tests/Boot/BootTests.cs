@@ -1,3 +1,10 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Localization;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>Boots the real game into an empty main scene, so that the saves show the work of the boot alone.</summary>

@@ -1,3 +1,8 @@
+using BrassAndBarrel.Engine.Assets;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+
 namespace BrassAndBarrel.Game.Tests;
 
 // Each gun's pictures, names and amounts.

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using BrassAndBarrel.Game.Data;
 
 namespace BrassAndBarrel.Game.Tests;
 

@@ -1,3 +1,5 @@
+using BrassAndBarrel.Game.Data.Config;
+
 namespace BrassAndBarrel.Game.Tests;
 
 // The game matches quests by their text, and a quest that is never achieved holds one of the panel's three places for good.

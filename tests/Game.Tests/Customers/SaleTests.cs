@@ -1,3 +1,11 @@
+using BrassAndBarrel.Engine.Animation;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Scenes.Shop;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>Customers, from the street through the queue and the sale to closing time.</summary>

@@ -1,4 +1,8 @@
 using System.Text.Json;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Data.Saves;
 
 namespace BrassAndBarrel.Game.Tests;
 

@@ -1,3 +1,7 @@
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+
 namespace BrassAndBarrel.Game.Tests;
 
 public sealed class SaveLayoutTests

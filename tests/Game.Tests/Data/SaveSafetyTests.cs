@@ -1,4 +1,7 @@
 using System.Text;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
 
 namespace BrassAndBarrel.Game.Tests;
 

@@ -1,3 +1,8 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>One of the three stores, reduced to keeping a number, so that one test can try them all.</summary>

@@ -1,5 +1,14 @@
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Boot;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Scenes.Kit;
 using SkiaSharp;
-using static BrassAndBarrel.Game.Kit;
+using static BrassAndBarrel.Game.Scenes.Kit.Kit;
 
 namespace BrassAndBarrel.Game.Tests;
 

@@ -1,3 +1,10 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Effects;
+using BrassAndBarrel.Game.Panels;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Shop;
 using SkiaSharp;
 
 namespace BrassAndBarrel.Game.Tests.Drawing;

@@ -1,5 +1,10 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Assets;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Data;
 using SkiaSharp;
-using static BrassAndBarrel.Game.Kit;
+using static BrassAndBarrel.Game.Scenes.Kit.Kit;
 
 namespace BrassAndBarrel.Game.Tests;
 

@@ -1,3 +1,11 @@
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Input;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Scenes;
+using BrassAndBarrel.Game.Scenes.Kit;
+
 namespace BrassAndBarrel.Game.Tests;
 
 public sealed class CounterTests : IDisposable

@@ -1,5 +1,11 @@
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Effects;
+using BrassAndBarrel.Game.Scenes.Kit;
 using SkiaSharp;
-using static BrassAndBarrel.Game.Kit;
+using static BrassAndBarrel.Game.Scenes.Kit.Kit;
 
 namespace BrassAndBarrel.Game.Tests;
 

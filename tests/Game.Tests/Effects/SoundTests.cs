@@ -1,4 +1,10 @@
-using static BrassAndBarrel.Game.Kit;
+using BrassAndBarrel.Engine.Audio;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Effects;
+using BrassAndBarrel.Game.Scenes.Kit;
+using static BrassAndBarrel.Game.Scenes.Kit.Kit;
 
 namespace BrassAndBarrel.Game.Tests;
 

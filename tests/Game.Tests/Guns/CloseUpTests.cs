@@ -1,3 +1,9 @@
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Scenes.Kit;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>A gun held up close fills the room between the top bar and its card, at every shape of window.</summary>

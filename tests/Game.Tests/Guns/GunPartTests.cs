@@ -1,3 +1,9 @@
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Shop;
 using SkiaSharp;
 
 namespace BrassAndBarrel.Game.Tests;

@@ -1,3 +1,9 @@
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Scenes.Shop;
+using BrassAndBarrel.Game.Shop;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>The player's level, its panel, and the shop that grows with it.</summary>

@@ -1,3 +1,10 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Scenes.Kit;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>A part on the rack shows the atlas picture of its name, and greets an upgrade with a hop.</summary>

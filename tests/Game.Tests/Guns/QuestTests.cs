@@ -1,3 +1,9 @@
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Panels;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>Achieving quests, hearing of it, and claiming them.</summary>

@@ -1,3 +1,12 @@
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Shop;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>Buying a gun, and building it up.</summary>

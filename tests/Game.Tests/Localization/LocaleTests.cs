@@ -1,3 +1,13 @@
+using BrassAndBarrel.Engine.Localization;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Panels;
+using BrassAndBarrel.Game.Scenes;
+using BrassAndBarrel.Game.Shop;
+
 namespace BrassAndBarrel.Game.Tests;
 
 public sealed class LocaleTests

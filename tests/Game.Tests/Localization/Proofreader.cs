@@ -1,3 +1,8 @@
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Text;
+using BrassAndBarrel.Engine.Ui;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>Collects the texts that a player could not read properly, each with the label that shows it.</summary>

@@ -1,3 +1,9 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Text;
+using BrassAndBarrel.Engine.Ui;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>Measures the texts on the screen as they are drawn: the height of their capitals, in the screen's pixels.</summary>

@@ -1,3 +1,6 @@
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>The day's free diamonds, the milestones and the tickets.</summary>

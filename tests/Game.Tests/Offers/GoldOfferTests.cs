@@ -1,3 +1,10 @@
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Services.Ads;
+using BrassAndBarrel.Game.Shop;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>When the offline earnings, the night skip and the bonus are offered, and for how much.</summary>

@@ -1,3 +1,8 @@
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Services.Ads;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>Hurrying a gun's countdown.</summary>

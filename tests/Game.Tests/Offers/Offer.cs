@@ -1,3 +1,12 @@
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Effects;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Services.Ads;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>One of the things that a video or a ticket buys, and how a player gets to it.</summary>

@@ -1,3 +1,7 @@
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Panels;
+using BrassAndBarrel.Game.Services.Ads;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>The rule that all six offers share: a ticket or a whole video pays once, and nothing else pays.</summary>

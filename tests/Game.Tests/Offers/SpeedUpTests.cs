@@ -1,3 +1,7 @@
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Data.Saves;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>The speed-up and its energy.</summary>

@@ -1,5 +1,10 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game.Sdk;
+using BrassAndBarrel.Game.Services;
+using BrassAndBarrel.Game.Services.Ads;
 using OstrelSdk;
-using static BrassAndBarrel.Game.AdEventKind;
+using static BrassAndBarrel.Game.Services.Ads.AdEventKind;
 
 namespace BrassAndBarrel.Game.Tests;
 

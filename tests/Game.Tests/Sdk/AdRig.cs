@@ -1,3 +1,5 @@
+using BrassAndBarrel.Game.Sdk;
+using BrassAndBarrel.Game.Services.Ads;
 using OstrelSdk;
 
 namespace BrassAndBarrel.Game.Tests;

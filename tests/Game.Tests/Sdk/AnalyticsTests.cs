@@ -1,4 +1,8 @@
 using System.Text.Json.Nodes;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Services;
+using BrassAndBarrel.Game.Services.Ads;
+using BrassAndBarrel.Game.Services.Analytics;
 using OstrelSdk;
 
 namespace BrassAndBarrel.Game.Tests;

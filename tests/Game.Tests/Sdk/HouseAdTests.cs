@@ -1,3 +1,10 @@
+using BrassAndBarrel.Engine.Assets;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Scenes.Ads;
+using BrassAndBarrel.Game.Services.Ads;
 using OstrelSdk;
 
 namespace BrassAndBarrel.Game.Tests;

@@ -1,3 +1,5 @@
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
 using OstrelSdk;
 
 namespace BrassAndBarrel.Game.Tests;

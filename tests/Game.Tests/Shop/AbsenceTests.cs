@@ -1,3 +1,9 @@
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Shop;
+using BrassAndBarrel.Game.Tutorial;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>Leaving the shop and coming back: by minimising, by quitting, or by being killed.</summary>

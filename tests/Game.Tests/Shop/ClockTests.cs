@@ -1,4 +1,9 @@
-using static BrassAndBarrel.Game.TimeManager;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Shop;
+using static BrassAndBarrel.Game.Shop.TimeManager;
 
 namespace BrassAndBarrel.Game.Tests;
 

@@ -1,3 +1,9 @@
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Shop;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>The guns on the rack: loading them, buying them, and what they pay.</summary>

@@ -1,5 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Game.Customers;
 
 namespace BrassAndBarrel.Game.Tests;
 

@@ -1,3 +1,9 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Tutorial;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>Whatever happens at whichever step of the tutorial, the player ends up in a shop that works.</summary>

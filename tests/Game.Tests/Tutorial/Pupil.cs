@@ -1,3 +1,11 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Scenes.Kit;
+
 namespace BrassAndBarrel.Game.Tests;
 
 /// <summary>A player who is being taught, and what must be true of the shop afterwards.</summary>

@@ -1,3 +1,13 @@
+using BrassAndBarrel.Engine.Animation;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Panels;
+using BrassAndBarrel.Game.Tutorial;
 using SkiaSharp;
 
 namespace BrassAndBarrel.Game.Tests;

@@ -1,3 +1,7 @@
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Scenes.Kit;
+
 namespace BrassAndBarrel.Workbench;
 
 /// <summary>Measures frames, memory and the launch, and holds them against their targets.</summary>

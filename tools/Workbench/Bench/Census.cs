@@ -1,3 +1,10 @@
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Effects;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Shop;
+
 namespace BrassAndBarrel.Workbench;
 
 /// <summary>What a running game holds on to.</summary>

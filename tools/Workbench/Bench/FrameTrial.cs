@@ -1,4 +1,9 @@
 using System.Diagnostics;
+using BrassAndBarrel.Desktop.Window;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Effects;
 
 namespace BrassAndBarrel.Workbench;
 

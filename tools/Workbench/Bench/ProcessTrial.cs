@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using BrassAndBarrel.Desktop.Window;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Game;
 
 namespace BrassAndBarrel.Workbench;
 

@@ -1,3 +1,8 @@
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Services.Analytics;
+
 namespace BrassAndBarrel.Workbench;
 
 // The rest of what a real machine does: kills while loading, recovering and idling, a full disk from launch to quit,

@@ -1,3 +1,8 @@
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Game;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+
 namespace BrassAndBarrel.Workbench;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using BrassAndBarrel.Engine.Graphics;
 
 namespace BrassAndBarrel.Workbench;
 

@@ -1,3 +1,5 @@
+using BrassAndBarrel.Game.Data.Config;
+
 namespace BrassAndBarrel.Workbench;
 
 /// <summary>Plays from a fresh install to the last level, and holds the pace against its targets.</summary>

@@ -1,3 +1,8 @@
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Shop;
+
 namespace BrassAndBarrel.Workbench;
 
 /// <summary>Something that the shop offers: the next level of a gun's part or, with no part, the gun itself.</summary>

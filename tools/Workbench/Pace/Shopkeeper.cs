@@ -1,3 +1,8 @@
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Panels;
+using BrassAndBarrel.Game.Shop;
+
 namespace BrassAndBarrel.Workbench;
 
 /// <summary>

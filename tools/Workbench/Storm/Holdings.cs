@@ -1,3 +1,5 @@
+using BrassAndBarrel.Game.Data.Saves;
+
 namespace BrassAndBarrel.Workbench;
 
 /// <summary>What a player can never lose, at one moment: the level, and each gun with the levels of its parts.</summary>

@@ -1,3 +1,9 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Input;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+
 namespace BrassAndBarrel.Workbench;
 
 /// <summary>Finds the things that a click would reach at this moment: on the screen, and with nothing in front.</summary>

@@ -1,3 +1,10 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Input;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game.Panels;
+
 namespace BrassAndBarrel.Workbench;
 
 // After the storm, and with no relaunch to tidy up: a patient player can still pan, open a gun and serve a customer.

@@ -1,4 +1,7 @@
 using System.Text.RegularExpressions;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Data.Saves;
 
 namespace BrassAndBarrel.Workbench;
 

@@ -1,3 +1,8 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game.Services.Ads;
+
 namespace BrassAndBarrel.Workbench;
 
 // The choice of actions, and those that are done with the pointer.

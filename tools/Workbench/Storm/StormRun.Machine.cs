@@ -1,3 +1,12 @@
+using BrassAndBarrel.Desktop.Window;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Shop;
 using SkiaSharp;
 
 namespace BrassAndBarrel.Workbench;

@@ -1,3 +1,10 @@
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Data.Saves;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Tutorial;
+
 namespace BrassAndBarrel.Workbench;
 
 /// <summary>One run of the storm, which follows from its seed alone. This file: the run, and what must hold during it.</summary>

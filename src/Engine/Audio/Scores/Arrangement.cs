@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Audio.Scores;
 
 /// <summary>Lays patterns out in time, with the swing and slight unevenness of people playing.</summary>
 internal sealed class Arrangement

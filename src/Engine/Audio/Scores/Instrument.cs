@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Audio.Synthesis;
+
+namespace BrassAndBarrel.Engine.Audio.Scores;
 
 /// <summary>A player in a score: a timbre, and where it sits in the mix.</summary>
 internal sealed record Instrument(Timbre Timbre)

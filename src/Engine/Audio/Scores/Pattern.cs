@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Audio.Scores;
 
 /// <summary>Some bars for one instrument, on a grid of equal steps.</summary>
 internal sealed class Pattern(Instrument instrument, int stepsPerBar)

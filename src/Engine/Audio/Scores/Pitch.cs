@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Audio.Scores;
 
 /// <summary>Reads note names: a small letter, perhaps # or b, and the octave. Middle C is c4.</summary>
 internal static class Pitch

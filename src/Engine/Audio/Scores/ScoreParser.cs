@@ -1,6 +1,7 @@
 using System.Globalization;
+using BrassAndBarrel.Engine.Audio.Synthesis;
 
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Audio.Scores;
 
 /// <summary>Turns the text of a score into notes. The notation is described in content/audio/README.md.</summary>
 internal sealed class ScoreParser

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>The short stretch of sound that is mixed at once. Envelopes and fades are worked out once a block.</summary>
 internal sealed class Block

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>Natural dying away. Every decay time in the synthesiser is the time taken to fall by 60 decibels.</summary>
 internal static class Decay

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>The noise in a timbre: the middle of its band, its strength and its decay.</summary>
 internal readonly record struct Hiss(float Hertz, float Level, float DecaySeconds);

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>Keeps a pile of effects below full scale: turns the mix down, and rounds off peaks too quick for that.</summary>
 internal sealed class Limiter

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>A dying band of noise: a brush on a drum, or the touch of a finger or mallet. The default is silent.</summary>
 internal struct NoiseBurst(Hiss hiss, int seed)

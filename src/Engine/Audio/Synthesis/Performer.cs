@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Audio.Scores;
+
+namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>Walks through a clip, striking each note when its time comes.</summary>
 internal sealed class Performer

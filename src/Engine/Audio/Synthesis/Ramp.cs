@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>A gain that slides across one block, because a gain that steps is heard as a click.</summary>
 internal readonly struct Ramp(float from, float to)

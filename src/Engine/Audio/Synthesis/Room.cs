@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>A small wooden room: eight echoes that feed one another and lose their treble on every trip.</summary>
 internal sealed class Room

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>What a kind of instrument sounds like.</summary>
 /// <param name="ReleaseSeconds">How long a note rings on after it is released.</param>

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Engine;
+namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>The sounds that a score can give its instruments.</summary>
 internal static class Timbres

@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Engine;
+using BrassAndBarrel.Engine.Audio.Scores;
+
+namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>One sounding note: ringing overtones and a breath of noise under an envelope. Reused from note to note.</summary>
 internal sealed class Tone

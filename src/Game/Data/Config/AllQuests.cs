@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data.Config;
 
 /// <summary>The quest list, and the wording of quests that are made in code.</summary>
 public sealed class AllQuests

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data.Config;
 
 /// <summary>The table of player levels, from level 0.</summary>
 public sealed class CharacterUpgradeData

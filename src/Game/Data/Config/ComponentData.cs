@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data.Config;
 
 /// <summary>An upgradable part of a gun.</summary>
 public sealed class ComponentData

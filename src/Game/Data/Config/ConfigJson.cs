@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data.Config;
 
 /// <summary>The layout of the configuration files: members as they are declared, enumerations by name.</summary>
 [JsonSourceGenerationOptions(

@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+
+namespace BrassAndBarrel.Game.Data.Config;
 
 /// <summary>One gun and its upgradable parts.</summary>
 public sealed class GunData

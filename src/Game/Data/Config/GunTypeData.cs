@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data.Config;
 
 /// <summary>The weapon types and the guns of each.</summary>
 public sealed class GunTypeData : IJsonOnDeserialized

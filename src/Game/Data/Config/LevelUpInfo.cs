@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data.Config;
 
 /// <summary>The two goals of one player level, each worth half of its progress bar.</summary>
 public sealed class LevelUpInfo

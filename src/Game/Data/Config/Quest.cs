@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data.Config;
 
 /// <summary>One quest and its reward.</summary>
 public sealed class Quest

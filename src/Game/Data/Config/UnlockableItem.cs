@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data.Config;
 
 /// <summary>What it takes to unlock one gun.</summary>
 public sealed class UnlockableItem

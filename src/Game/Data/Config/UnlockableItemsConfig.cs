@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data.Config;
 
 /// <summary>The catalogue of guns that can be unlocked.</summary>
 public sealed class UnlockableItemsConfig

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data.Config;
 
 /// <summary>One level of a gun's part.</summary>
 public sealed class UpgradeCostEntry

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data.Saves;
 
 /// <summary>The compact layout of the gun save file.</summary>
 [JsonSourceGenerationOptions(RespectNullableAnnotations = true, Converters = [typeof(LenientInt)])]

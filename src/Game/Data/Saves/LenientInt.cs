@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data.Saves;
 
 /// <summary>
 /// Reads any JSON number as the nearest whole number that fits, so that one absurd value in a save is mended where it

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using BrassAndBarrel.Game.Data.Config;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data.Saves;
 
 /// <summary>The content of the quest save file. A file that lacks the list is damaged, not empty.</summary>
 public sealed class PlayerData

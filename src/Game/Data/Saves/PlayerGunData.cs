@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using BrassAndBarrel.Game.Data.Config;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data.Saves;
 
 /// <summary>The content of the gun save file. A file that lacks a member is damaged, not empty.</summary>
 public sealed class PlayerGunData

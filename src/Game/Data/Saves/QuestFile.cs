@@ -1,6 +1,7 @@
 using System.Text.Json;
+using BrassAndBarrel.Engine.Storage;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data.Saves;
 
 /// <summary>Reads and writes the quest save file.</summary>
 public static class QuestFile

@@ -1,6 +1,7 @@
+using BrassAndBarrel.Engine.Storage;
 using OstrelSdk;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Data.Saves;
 
 /// <summary>Every preference key of the game, so that no two readers disagree on a spelling, a type or a default.</summary>
 public static class Stored

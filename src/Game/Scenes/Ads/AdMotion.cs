@@ -1,4 +1,9 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Services.Ads;
+
+namespace BrassAndBarrel.Game.Scenes.Ads;
 
 /// <summary>The moves of a full-screen ad. Each is a pose for the time played, since tweens stand still with the game.</summary>
 public static class AdMotion

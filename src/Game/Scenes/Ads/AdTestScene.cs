@@ -1,6 +1,13 @@
+using BrassAndBarrel.Engine.Assets;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Boot;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Scenes.Kit;
 using OstrelSdk;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Scenes.Ads;
 
 /// <summary>A developer's scene with a button for each ad format. Its labels are not translated.</summary>
 public static class AdTestScene

@@ -1,4 +1,13 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Assets;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Data.Config;
+using BrassAndBarrel.Game.Scenes.Kit;
+
+namespace BrassAndBarrel.Game.Scenes.Ads;
 
 /// <summary>One of the shop's guns as an ad presents it: with every part at its top level.</summary>
 public sealed class FeaturedGun

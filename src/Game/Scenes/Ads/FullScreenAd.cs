@@ -1,4 +1,11 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Services.Ads;
+
+namespace BrassAndBarrel.Game.Scenes.Ads;
 
 /// <summary>The house ads that take over the screen: the showroom, with the controls of each format over it.</summary>
 public static class FullScreenAd

@@ -1,4 +1,12 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Services.Ads;
+
+namespace BrassAndBarrel.Game.Scenes.Ads;
 
 /// <summary>The stage of a full-screen ad: between curtains, a gun is put together over a plinth.</summary>
 public static class Showroom

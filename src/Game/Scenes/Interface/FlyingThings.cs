@@ -1,4 +1,12 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Effects;
+using BrassAndBarrel.Game.Panels;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Scenes.Shop;
+
+namespace BrassAndBarrel.Game.Scenes.Interface;
 
 /// <summary>What passes over the panels without ever taking a click: coins, diamonds, popups and the ripple of a press.</summary>
 public sealed class FlyingThings

@@ -1,6 +1,14 @@
-using Step = BrassAndBarrel.Game.TutorialManager.TutorialStep;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Text;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Scenes.Shop;
+using BrassAndBarrel.Game.Shop;
+using BrassAndBarrel.Game.Tutorial;
+using Step = BrassAndBarrel.Game.Tutorial.TutorialManager.TutorialStep;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Scenes.Interface;
 
 /// <summary>The guide with his text box, the ring and the hand, and what he says at each stage.</summary>
 public static class TutorialOverlay

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Scenes.Kit;
 
 /// <summary>What is drawn over what.</summary>
 public static class Depths

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Game.Effects;
+
+namespace BrassAndBarrel.Game.Scenes.Kit;
 
 public static partial class Kit
 {

@@ -1,6 +1,12 @@
 using System.Collections.Concurrent;
+using BrassAndBarrel.Engine.Assets;
+using BrassAndBarrel.Engine.Audio;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Scenes.Kit;
 
 /// <summary>The themed pieces that scenes are built from. This file: pictures, texts and arrangement.</summary>
 public static partial class Kit

@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Text;
+using BrassAndBarrel.Game.Data;
+
+namespace BrassAndBarrel.Game.Scenes.Kit;
 
 /// <summary>One of the theme's kinds of text.</summary>
 public readonly record struct Lettering(float Size, Color Colour, Color? Outline = null, TextAlign Align = TextAlign.Centre)

@@ -1,4 +1,7 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+
+namespace BrassAndBarrel.Game.Scenes.Kit;
 
 /// <summary>Ties interface objects to the edges of their parents. Without any of these, an object is centred.</summary>
 public static class Placing

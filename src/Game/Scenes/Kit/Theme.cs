@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+
+namespace BrassAndBarrel.Game.Scenes.Kit;
 
 /// <summary>The colours, sizes and type of the whole interface. Sizes are canvas units.</summary>
 public static class Theme

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Scenes.Kit;
 
 /// <summary>What a button's colour says about it.</summary>
 public enum Tone

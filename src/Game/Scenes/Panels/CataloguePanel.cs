@@ -1,4 +1,11 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Panels;
+using BrassAndBarrel.Game.Scenes.Kit;
+
+namespace BrassAndBarrel.Game.Scenes.Panels;
 
 /// <summary>The panel with the guns to buy on one tab, and what they earn on the other.</summary>
 public static class CataloguePanel

@@ -1,4 +1,13 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Panels;
+using BrassAndBarrel.Game.Scenes.Kit;
+
+namespace BrassAndBarrel.Game.Scenes.Panels;
 
 /// <summary>The carousel of levels. It is a template, built anew when it needs more pages.</summary>
 public static class LevelPanel

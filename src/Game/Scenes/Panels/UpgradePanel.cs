@@ -1,4 +1,12 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Effects;
+using BrassAndBarrel.Game.Panels;
+using BrassAndBarrel.Game.Scenes.Kit;
+
+namespace BrassAndBarrel.Game.Scenes.Panels;
 
 /// <summary>The card under the zoomed gun. It dims nothing, so that the gun above it stays bright.</summary>
 public static class UpgradePanel

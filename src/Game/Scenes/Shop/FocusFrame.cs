@@ -1,4 +1,8 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Game.Scenes.Shop;
 
 /// <summary>
 /// The square that a zoomed gun is fitted to, sized each time it is shown to the room that the window offers between

@@ -1,4 +1,13 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Animation;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Effects;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Tutorial;
+
+namespace BrassAndBarrel.Game.Scenes.Shop;
 
 /// <summary>The assistant, the customers, and the ways they walk. Everyone comes out from behind the bakery next door.</summary>
 public static class People

@@ -1,7 +1,14 @@
-using static BrassAndBarrel.Game.GameManager;
-using static BrassAndBarrel.Game.TimeManager;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Tweening;
+using BrassAndBarrel.Game.Customers;
+using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Scenes.Kit;
+using BrassAndBarrel.Game.Shop;
+using static BrassAndBarrel.Game.Shop.GameManager;
+using static BrassAndBarrel.Game.Shop.TimeManager;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Scenes.Shop;
 
 /// <summary>The town, and the shop's building, which gains a bay with every level. Places are world units.</summary>
 public sealed class Scenery

@@ -1,4 +1,6 @@
-using BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Assets;
+using BrassAndBarrel.Game.Services;
 
 namespace OstrelSdk;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
-using BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Storage;
+using BrassAndBarrel.Game.Services.Analytics;
 
 namespace OstrelSdk;
 

@@ -1,3 +1,5 @@
+using BrassAndBarrel.Engine.Timing;
+
 namespace OstrelSdk;
 
 /// <summary>A lasting host on which the ad layer runs actions after a delay.</summary>

@@ -1,3 +1,5 @@
+using BrassAndBarrel.Engine.Timing;
+
 namespace OstrelSdk;
 
 /// <summary>Runs a routine that can be paused, stopped, and started again from where it stood.</summary>

@@ -1,3 +1,7 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+
 namespace OstrelSdk;
 
 /// <summary>Takes work from any thread, and runs it in order on the main thread once a frame.</summary>

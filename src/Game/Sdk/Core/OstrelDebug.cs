@@ -1,4 +1,7 @@
-using GameLog = BrassAndBarrel.Engine.Log;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using GameLog = BrassAndBarrel.Engine.Application.Log;
 
 namespace OstrelSdk;
 

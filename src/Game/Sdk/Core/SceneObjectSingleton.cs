@@ -1,3 +1,6 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+
 namespace OstrelSdk;
 
 /// <summary>A component that is found in the scene, or else made on first use. Main thread only.</summary>

@@ -1,3 +1,5 @@
+using BrassAndBarrel.Engine.Application;
+
 namespace OstrelSdk;
 
 /// <summary>A plain class of which a launch has one, made on first use.</summary>

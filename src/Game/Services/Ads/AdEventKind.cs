@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Services.Ads;
 
 /// <summary>What can happen to an ad.</summary>
 public enum AdEventKind

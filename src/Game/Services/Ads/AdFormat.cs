@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Services.Ads;
 
 /// <summary>The kinds of ad.</summary>
 public enum AdFormat

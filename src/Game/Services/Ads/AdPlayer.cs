@@ -1,4 +1,9 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Engine.Ui;
+
+namespace BrassAndBarrel.Game.Services.Ads;
 
 /// <summary>Plays a full-screen house ad on its canvas, with the game paused behind it until it is closed.</summary>
 public sealed class AdPlayer : Component

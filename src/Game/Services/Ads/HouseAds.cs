@@ -1,4 +1,10 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Timing;
+using BrassAndBarrel.Game.Scenes.Ads;
+
+namespace BrassAndBarrel.Game.Services.Ads;
 
 /// <summary>Advertises the shop's own guns, so that every reward can be earned with no network and no account.</summary>
 /// <param name="deliver">Raises each event, in order, on a thread of its choice.</param>

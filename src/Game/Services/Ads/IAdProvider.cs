@@ -1,4 +1,6 @@
-namespace BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+
+namespace BrassAndBarrel.Game.Services.Ads;
 
 /// <summary>Where ads come from. It is called on the main thread, and may raise its events on any thread.</summary>
 public interface IAdProvider

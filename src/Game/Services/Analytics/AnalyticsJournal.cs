@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Storage;
 
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Services.Analytics;
 
 /// <summary>Keeps events as lines of JSON in a file of bounded size. Nothing is sent anywhere.</summary>
 public sealed class AnalyticsJournal(string folder) : IAnalyticsProvider, IDisposable

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Services.Analytics;
 
 /// <summary>The provider's standard event for a paid ad, and the names of its parameters.</summary>
 public static class AnalyticsNames

@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Services.Analytics;
 
 /// <summary>A named value of an event: a 64-bit integer, a double or a text.</summary>
 public readonly record struct AnalyticsParameter

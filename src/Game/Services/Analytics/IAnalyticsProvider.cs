@@ -1,4 +1,4 @@
-namespace BrassAndBarrel.Game;
+namespace BrassAndBarrel.Game.Services.Analytics;
 
 /// <summary>Where analytics events end up.</summary>
 public interface IAnalyticsProvider

@@ -1,4 +1,5 @@
-using BrassAndBarrel.Game;
+using BrassAndBarrel.Game.Services;
+using BrassAndBarrel.Game.Services.Ads;
 
 namespace OstrelSdk;
 

@@ -1,4 +1,5 @@
-using BrassAndBarrel.Game;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Game.Services.Ads;
 
 namespace OstrelSdk;
 

@@ -1,4 +1,4 @@
-using BrassAndBarrel.Game;
+using BrassAndBarrel.Game.Services.Ads;
 
 namespace OstrelSdk;
 
