@@ -25,13 +25,27 @@ public sealed class FocusFrame : Component
     /// <summary>Drawn behind the gun and grown with the frame.</summary>
     public SceneObject? glow { get; init; }
 
+    /// <summary>The window's size when the side was last set.</summary>
+    private Vector2 fittedTo;
+
     public static float SideFor(Vector2 screen) =>
         Math.Clamp(ShareOfWidth * Canvas.Height * screen.X / screen.Y, SmallestSide, LargestSide);
 
     protected override void OnEnabled()
     {
+        fittedTo = Screen.Size;
         float side = SideFor(Screen.Size);
         Owner.Rect.SizeDelta = new Vector2(side);
         glow?.Transform.LocalScale = new Vector2(side / SmallestSide);
+    }
+
+    /// <summary>
+    /// A window that changes shape while a gun is up close refits that gun, as a new close-up would size it; a gun
+    /// still on its way is refitted once it has arrived, and one on its way back is left to its flight.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        if (Screen.Size == fittedTo || ClickGun.PickedUp is not { } gun || ClickGun.isScaling) return;
+        gun.AdjustScaleFactorBasedOnColliderSize(forceUpdate: true);
     }
 }
