@@ -2,7 +2,7 @@ using BrassAndBarrel.Engine.Application;
 using BrassAndBarrel.Engine.Scenes;
 using BrassAndBarrel.Engine.Ui;
 
-namespace BrassAndBarrel.Game.Scenes.Shop;
+namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>
 /// The square that a zoomed gun is fitted to, sized each time it is shown to the room that the window offers between
