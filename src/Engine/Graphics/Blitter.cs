@@ -66,7 +66,7 @@ internal sealed unsafe partial class Blitter : IDisposable
     }
 
     /// <param name="toPixels">Leads from the image's pixels to the surface's.</param>
-    public bool TryDraw(SKImage image, in Matrix3x2 toPixels, Rect clip, Color colour)
+    public bool TryDraw(SKImage image, in Matrix3x2 toPixels, Rect clip, SKColor colour)
     {
         if (!Accepts(image)) return false;
         if (!IsFinite(toPixels) || !Matrix3x2.Invert(toPixels, out Matrix3x2 toImage)) return false;

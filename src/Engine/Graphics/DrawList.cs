@@ -64,7 +64,8 @@ internal struct DrawCall
     /// <summary>The middle of a sliced picture.</summary>
     public SKRectI Middle;
 
-    public Color Colour;
+    /// <summary>The colour in the bytes it is drawn with, so that a fade below one step of a byte changes no call.</summary>
+    public SKColor Colour;
     public Rect Clip;
     public Rect Bounds;
     public bool Smooths;

@@ -143,7 +143,7 @@ public sealed partial class Painter
     /// Lays the nine parts of a sliced image onto an upright area of pixels. The corners keep their size, grown by a scale
     /// or shrunk to fit, the edges stretch along and the middle both ways, as Skia lays them out.
     /// </summary>
-    private void Slice(SKImage image, SKRectI middle, Rect place, Vector2 scale, Color colour, Rect clip)
+    private void Slice(SKImage image, SKRectI middle, Rect place, Vector2 scale, SKColor colour, Rect clip)
     {
         Span<float> fromX = [0, middle.Left, middle.Right, image.Width], fromY = [0, middle.Top, middle.Bottom, image.Height];
         Span<float> toX = stackalloc float[4], toY = stackalloc float[4];

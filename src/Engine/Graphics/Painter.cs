@@ -149,7 +149,7 @@ public sealed partial class Painter : IDisposable
         target.ResetMatrix();
         target.ClipRect(area);
         // What shows through is black, as on a new target, unless the first call paints every pixel anyway.
-        if (calls.Count == 0 || calls[0] is not { Kind: DrawKind.Clear, Colour.A: >= 1 }) target.Clear(SKColors.Black);
+        if (calls.Count == 0 || calls[0] is not { Kind: DrawKind.Clear, Colour.Alpha: byte.MaxValue }) target.Clear(SKColors.Black);
         foreach (ref readonly DrawCall call in calls.AsSpan())
         {
             if (call.Bounds.Overlaps(within)) Play(call, within);
@@ -185,7 +185,7 @@ public sealed partial class Painter : IDisposable
         picturePaint.IsAntialias = m.M12 != 0;
     }
 
-    private void Prepare(in Matrix3x2 toPixels, Color colour, float strokeWidth)
+    private void Prepare(in Matrix3x2 toPixels, SKColor colour, float strokeWidth)
     {
         SetMatrix(toPixels);
         shapePaint.Color = colour;
@@ -269,9 +269,9 @@ public sealed partial class Painter : IDisposable
         shapePaint.Shader = null;
     }
 
-    private SKPaint Tinted(Color colour)
+    private SKPaint Tinted(SKColor colour)
     {
-        SKColor tint = colour.WithAlpha(1);
+        SKColor tint = colour.WithAlpha(byte.MaxValue);
         SKColorFilter? filter = null;
         if (!tints.TryGetValue(tint, out filter))
         {
@@ -280,7 +280,7 @@ public sealed partial class Painter : IDisposable
         }
 
         picturePaint.ColorFilter = filter;
-        picturePaint.Color = Color.White.WithAlpha(colour.A);
+        picturePaint.Color = SKColors.White.WithAlpha(colour.Alpha);
         return picturePaint;
     }
 

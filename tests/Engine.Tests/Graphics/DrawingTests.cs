@@ -172,6 +172,24 @@ public sealed class DrawingTests : SandboxTest
         Assert.Equal(before.Bytes, still.Bytes);
     }
 
+    /// <summary>Colours are drawn in bytes: a fade by less than one step changes no pixel and draws nothing.</summary>
+    [Theory]
+    [InlineData(0.3f, false)]
+    [InlineData(1.3f, true)]
+    public void A_fade_is_drawn_again_only_when_it_changes_a_byte(float steps, bool isDrawn)
+    {
+        AddCamera();
+        SpriteRenderer square = Square(Red.WithAlpha(0.5f));
+        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+        Box.App.Frame(surface.Canvas);
+        Box.App.Frame(surface.Canvas);
+        Assert.Equal(0, Box.App.Stage.DrawnPixels);
+
+        square.Alpha += steps / 255;
+        Box.App.Frame(surface.Canvas);
+        Assert.Equal(isDrawn, Box.App.Stage.DrawnPixels > 0);
+    }
+
     [Fact]
     public void A_quiet_frame_allocates_nothing()
     {
