@@ -66,7 +66,7 @@ internal sealed class BenchCommand : Command
         List<FrameSample> quiet = trial.Quiet();
         ReportAgainstReference("Median frame", shop, ShopRatio);
         double drawn = Percentile(quiet, 50, frame => frame.DrawnShare);
-        scorecard.Report("Pixels drawn in the median quiet frame", $"{drawn:0.0%} of the window", $"at most {MostDrawnShare:0%}",
+        scorecard.Report("Pixels drawn, median quiet frame", $"{drawn:0.0%} of the window", $"at most {MostDrawnShare:0%}",
             drawn <= MostDrawnShare);
         scorecard.Note("  its median frame", $"{Median(quiet):0.00} ms");
         ReportAgainstReference("Median frame, gun zoomed", trial.Zoomed(), ZoomedRatio);
