@@ -2,10 +2,26 @@ using BrassAndBarrel.Engine.Graphics;
 
 namespace BrassAndBarrel.Engine.Animation;
 
-/// <summary>One figure's place in its animation: which picture each slot shows, and where. Playing allocates nothing.</summary>
+/// <summary>
+/// One figure's place in its animation: which picture each slot shows, and where. Playing allocates nothing once each
+/// animation has been played.
+/// </summary>
 public sealed class Pose
 {
     public const float FadeSeconds = 0.15f;
+
+    /// <summary>
+    /// How far, on average, the pictures of an animation posed on beats move from one beat to the next: an art pixel and
+    /// a half, in world units. A figure that waits breathes and sways at about an art pixel in a sixteenth of a second,
+    /// and a beat that long looks as smooth as posing it in every frame; a walk moves thirty times as fast.
+    /// </summary>
+    private const float Stillness = 0.015f;
+
+    /// <summary>The most and the fewest beats a second; an animation too quick for the most is posed in every frame.</summary>
+    private const int FewestBeats = 8, MostBeats = 32;
+
+    /// <summary>Marks a pose that was not posed on a beat, so that the next beat poses it.</summary>
+    private const long Unbeaten = long.MinValue;
 
     private readonly Rig rig;
     private readonly Joint[] joints;
@@ -15,16 +31,25 @@ public sealed class Pose
     private RigAnimation animation;
     private float time;
     private float fadeLeft;
+    private float beat;
+    private double played;
+    private long posedAt = Unbeaten;
 
     public Pose(Rig rig, string animation)
+        : this(rig, rig.Animation(animation)) => beat = rig.BeatOf(animation);
+
+    /// <summary>A pose that stands as at the animation's beginning, and is posed in every frame.</summary>
+    private Pose(Rig rig, RigAnimation animation)
     {
         this.rig = rig;
-        this.animation = rig.Animation(animation);
+        this.animation = animation;
         joints = new Joint[rig.Bones.Length];
         fadeStart = new Joint[rig.Bones.Length];
         placements = new Matrix3x2[rig.Bones.Length];
         pictures = new Sprite?[rig.Slots.Length];
-        Advance(0);
+        MoveJoints();
+        PlaceBones();
+        ChoosePictures();
     }
 
     public string Animation => animation.Name;
@@ -43,18 +68,79 @@ public sealed class Pose
         if (name == animation.Name) return;
 
         animation = rig.Animation(name);
+        beat = rig.BeatOf(name);
         joints.CopyTo(fadeStart, 0);
         time = 0;
         fadeLeft = FadeSeconds;
     }
 
-    public void Advance(float seconds)
+    /// <summary>
+    /// Plays on. A slow animation, such as the breath and sway of a figure that waits, is posed anew only when the clock
+    /// passes one of its beats, so that all its limbs move in the same frame and the screen changes in one place at once.
+    /// Figures that share the clock share the beats. A quick animation and a fade are posed in every frame, and the
+    /// pictures are always chosen at the moment itself, so a blink lasts as long as it should.
+    /// </summary>
+    /// <param name="clock">A time in seconds that all figures share; the pose's own played time if none is given.</param>
+    public void Advance(float seconds, double? clock = null)
     {
         time = (time + seconds) % animation.Seconds;
         fadeLeft = MathF.Max(0, fadeLeft - seconds);
-        MoveJoints();
-        PlaceBones();
+        played += seconds;
+        bool onBeats = beat > 0 && fadeLeft <= 0;
+        long beats = onBeats ? (long)Math.Floor((clock ?? played) / beat) : Unbeaten;
+        if (!onBeats || beats != posedAt)
+        {
+            posedAt = beats;
+            MoveJoints();
+            PlaceBones();
+        }
         ChoosePictures();
+    }
+
+    /// <summary>
+    /// The beat of an animation: the longest of an eighth, a sixteenth and a thirty-second of a second in which its
+    /// pictures move on average no further than <see cref="Stillness"/>, or none for a quicker one. Beats that halve a
+    /// second fall together, so figures on different beats still move in the same frames.
+    /// </summary>
+    internal static float BeatOf(Rig rig, string animation)
+    {
+        float speed = new Pose(rig, rig.Animation(animation)).AverageSpeed();
+        for (int beats = FewestBeats; beats <= MostBeats; beats *= 2)
+        {
+            if (speed / beats <= Stillness) return 1f / beats;
+        }
+        return 0;
+    }
+
+    /// <summary>How fast, on average over the loop, the quickest corner of any picture of the rest pose moves.</summary>
+    private float AverageSpeed()
+    {
+        const int Samples = 96;
+        var corners = new Vector2[rig.Slots.Length * 4];
+        var before = new Vector2[corners.Length];
+        float step = animation.Seconds / Samples, sum = 0;
+        for (int sample = 0; sample <= Samples; sample++)
+        {
+            time = sample * step;
+            MoveJoints();
+            PlaceBones();
+            for (int slot = 0; slot < rig.Slots.Length; slot++)
+            {
+                if (rig.Slots[slot].Picture is not { } picture) continue;
+                Matrix3x2 place = placements[rig.Slots[slot].Bone];
+                Rect bounds = picture.Bounds;
+                corners[slot * 4] = Vector2.Transform(bounds.Min, place);
+                corners[(slot * 4) + 1] = Vector2.Transform(bounds.Max, place);
+                corners[(slot * 4) + 2] = Vector2.Transform(new Vector2(bounds.Min.X, bounds.Max.Y), place);
+                corners[(slot * 4) + 3] = Vector2.Transform(new Vector2(bounds.Max.X, bounds.Min.Y), place);
+            }
+
+            float quickest = 0;
+            for (int i = 0; i < corners.Length; i++) quickest = MathF.Max(quickest, Vector2.Distance(corners[i], before[i]));
+            if (sample > 0) sum += quickest / step;
+            (corners, before) = (before, corners);
+        }
+        return sum / Samples;
     }
 
     private void MoveJoints()

@@ -11,6 +11,7 @@ public sealed class Rig
     private static readonly ConcurrentDictionary<(string File, Atlas Atlas), Rig> Loaded = new();
 
     private readonly Dictionary<string, RigAnimation> animations;
+    private readonly ConcurrentDictionary<string, float> beats = new();
 
     internal Rig(string name, Bone[] bones, Slot[] slots, Dictionary<string, RigAnimation> animations)
     {
@@ -31,6 +32,10 @@ public sealed class Rig
     /// <summary>Loads a rig file; the rigs that it extends lie beside it.</summary>
     public static Rig LoadFile(string file, Atlas atlas) =>
         Loaded.GetOrAdd((file, atlas), key => RigReader.Read(key.File, key.Atlas));
+
+    /// <summary>The beat on which an animation is posed, worked out when it is first played; none for a quick one.</summary>
+    internal float BeatOf(string animation) =>
+        beats.GetOrAdd(animation, static (animation, rig) => Pose.BeatOf(rig, animation), this);
 
     internal RigAnimation Animation(string name) =>
         animations.GetValueOrDefault(name) ?? throw new KeyNotFoundException($"The rig '{Name}' has no animation '{name}'.");

@@ -48,5 +48,5 @@ public sealed class Skeleton : Renderer
         }
     }
 
-    protected override void OnFrame() => Pose.Advance(FrameClock.Delta * Speed);
+    protected override void OnFrame() => Pose.Advance(FrameClock.Delta * Speed, FrameClock.Time);
 }

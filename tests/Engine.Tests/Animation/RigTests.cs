@@ -78,6 +78,45 @@ public class RigTests
         Assert.InRange(shutFrames, 10, 60);
     }
 
+    /// <summary>
+    /// A slow animation moves all the limbs of every figure in the same frames, on the beats of the clock they share,
+    /// however far apart the figures began; a quick one moves in every frame. Counted over a second at 120 frames.
+    /// </summary>
+    [Theory]
+    [InlineData("wait", "wait-g", 8, 32)]
+    [InlineData("walk", "walk-g", 120, 120)]
+    public void Slow_limbs_move_together_on_the_shared_beats_and_quick_ones_in_every_frame(
+        string animation, string ownGait, int fewestMoves, int mostMoves)
+    {
+        const float PacedFrame = 1 / 120f;
+        Pose[] figures = [new(Load("hunter"), animation), new(Load("granny"), ownGait)];
+        double clock = 2.3;
+        figures[0].Advance(0.9f, clock);
+        figures[1].Advance(2.3f, clock);
+        Matrix3x2[][] placed = [.. figures.Select(Placements)];
+
+        int[] moves = new int[figures.Length];
+        int framesWithMoves = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            clock += PacedFrame;
+            bool anyMoved = false;
+            for (int i = 0; i < figures.Length; i++)
+            {
+                figures[i].Advance(PacedFrame, clock);
+                Matrix3x2[] now = Placements(figures[i]);
+                if (now.SequenceEqual(placed[i])) continue;
+                (placed[i], anyMoved) = (now, true);
+                moves[i]++;
+            }
+            if (anyMoved) framesWithMoves++;
+        }
+
+        Assert.All(moves, count => Assert.True(count >= fewestMoves, $"a figure moved in only {count} frames"));
+        Assert.InRange(framesWithMoves, fewestMoves, mostMoves);
+        Assert.Equal(moves.Max(), framesWithMoves);
+    }
+
     [Theory]
     [InlineData("""{ "bones": [{ "name": "a", "parent": "b" }, { "name": "b" }] }""", "'b' must come before")]
     [InlineData("""{ "bones": [{ "name": "a" }], "slots": [{ "name": "a", "picture": "hatt" }] }""", "'hatt'")]
@@ -102,6 +141,8 @@ public class RigTests
     }
 
     private static Rig Load(string name) => Rig.LoadFile(Path.Combine(Content, "rigs", name + ".json"), People);
+
+    private static Matrix3x2[] Placements(Pose pose) => [.. Enumerable.Range(0, pose.SlotCount).Select(pose.PlacementOf)];
 
     private static int NearSlot(Pose pose, string picture) =>
         Enumerable.Range(0, pose.SlotCount).Last(slot => pose.PictureOf(slot)?.Name == picture);
