@@ -11,9 +11,9 @@ public sealed class Pose
     public const float FadeSeconds = 0.15f;
 
     /// <summary>
-    /// How far, on average, the pictures of an animation posed on beats move from one beat to the next: an art pixel and
-    /// a half, in world units. A figure that waits breathes and sways at about an art pixel in a sixteenth of a second,
-    /// and a beat that long looks as smooth as posing it in every frame; a walk moves thirty times as fast.
+    /// The farthest that the pictures of an animation posed on beats may move, on average, from one beat to the next: an
+    /// art pixel and a half, in world units. A waiting figure breathes and sways about an art pixel in a sixteenth of a
+    /// second, and on beats that long it looks as smooth as posed in every frame; a walk moves thirty times as fast.
     /// </summary>
     private const float Stillness = 0.015f;
 
