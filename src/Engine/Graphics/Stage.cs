@@ -20,6 +20,9 @@ public sealed class Stage : IDisposable
     private SKSizeI shownSize;
     private bool isInvalid = true;
 
+    /// <summary>The live renderers on objects of each layer, in their drawing order: a camera walks only those it sees.</summary>
+    private readonly Dictionary<int, OrderedList<Renderer>> layers = [];
+
     /// <summary>The memory that the pictures on show take as pixels.</summary>
     public long TextureBytes => painter.Cache.Bytes + Textures.Sum(texture => texture.Bytes);
 
@@ -32,8 +35,6 @@ public sealed class Stage : IDisposable
     internal OrderedList<View> Views { get; } =
         new(static (a, b) => (a.Depth, a.CreationOrder).CompareTo((b.Depth, b.CreationOrder)));
 
-    internal OrderedList<Renderer> Renderers { get; } = new(static (a, b) =>
-        (a.SortingLayer, a.SortingOrder, a.CreationOrder).CompareTo((b.SortingLayer, b.SortingOrder, b.CreationOrder)));
 
     /// <summary>The render textures that hold a surface.</summary>
     internal HashSet<RenderTexture> Textures { get; } = [];
@@ -45,6 +46,17 @@ public sealed class Stage : IDisposable
     {
         foreach (RenderTexture texture in Textures.ToArray()) texture.Release();
         Invalidate();
+    }
+
+    internal OrderedList<Renderer> RenderersOn(int layer)
+    {
+        if (!layers.TryGetValue(layer, out OrderedList<Renderer>? renderers))
+        {
+            layers[layer] = renderers = new(static (a, b) => (a.SortingLayer, a.SortingOrder, a.CreationOrder)
+                .CompareTo((b.SortingLayer, b.SortingOrder, b.CreationOrder)));
+        }
+
+        return renderers;
     }
 
     /// <summary>Has the next frame draw every pixel: for a target whose pixels were lost or shown elsewhere.</summary>

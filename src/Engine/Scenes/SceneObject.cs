@@ -1,4 +1,5 @@
 using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
 using BrassAndBarrel.Engine.Timing;
 using BrassAndBarrel.Engine.Ui;
 
@@ -36,7 +37,19 @@ public sealed partial class SceneObject
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Decides which cameras see the object; see <see cref="Layers"/>.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            foreach (Component component in components)
+            {
+                if (component is Renderer renderer) renderer.FollowLayer();
+            }
+        }
+    }
 
     /// <summary>The object's own switch, whatever the state of its parents.</summary>
     public bool IsActive { get; private set; } = true;

@@ -39,6 +39,9 @@ public sealed class DrawingTests : SandboxTest
         red.Owner.Layer = green.Owner.Layer = Layers.Define("Unseen");
         blue.Owner.At(1, 0);
         AssertColours((49, Color.Black), (50, Blue), (149, Blue), (150, Color.Black));
+
+        red.Owner.Layer = blue.Owner.Layer;
+        AssertColours((-50, Red), (49, Red), (50, Blue));
     }
 
     [Theory, InlineData(1f), InlineData(0.737f), InlineData(1.5f), InlineData(2.318f)]
