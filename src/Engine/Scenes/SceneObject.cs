@@ -59,6 +59,19 @@ public sealed partial class SceneObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>
+    /// The parts of an interface object that its canvas asks for in every frame, as it draws and as it finds what is under
+    /// the pointer: the first of each kind, as <see cref="Get{T}"/> would find it. Components come and go only through
+    /// <see cref="Add{T}"/> and <see cref="Remove"/>, which note them, so these are never out of date.
+    /// </summary>
+    internal Graphic? Graphic { get; private set; }
+
+    /// <inheritdoc cref="Graphic"/>
+    internal CanvasGroup? Group { get; private set; }
+
+    /// <inheritdoc cref="Graphic"/>
+    internal Clipper? Clipper { get; private set; }
+
     /// <summary>Set on a top-level object to keep it when another scene is loaded.</summary>
     public bool SurvivesSceneLoads { get; set; }
 
@@ -79,6 +92,7 @@ public sealed partial class SceneObject
     {
         component.Owner = this;
         components.Add(component);
+        NoteParts();
         component.FollowOwner();
         return component;
     }
@@ -134,6 +148,7 @@ public sealed partial class SceneObject
     {
         component.FinishDestruction();
         components.Remove(component);
+        NoteParts();
     }
 
     internal void FinishDestruction()
@@ -166,6 +181,8 @@ public sealed partial class SceneObject
         if (!active) StopAllSteps();
         foreach (SceneObject child in children) child.MarkActivity();
     }
+
+    private void NoteParts() => (Graphic, Group, Clipper) = (Get<Graphic>(), Get<CanvasGroup>(), Get<Clipper>());
 
     internal void NotifyComponents()
     {
