@@ -173,7 +173,12 @@ public sealed partial class SceneObject
     internal void MarkActivity()
     {
         bool active = IsActive && !IsDestroyed && (Parent?.IsActiveInScene ?? IsTopLevel);
-        if (Transform is AnchoredRect && (active || IsActiveInScene)) LayoutGroup.Invalidate();
+        if (Transform is AnchoredRect && (active || IsActiveInScene))
+        {
+            LayoutGroup.Invalidate();
+            Canvas.NoteChange();
+        }
+
         if (active == IsActiveInScene) return;
 
         IsActiveInScene = active;
@@ -182,7 +187,11 @@ public sealed partial class SceneObject
         foreach (SceneObject child in children) child.MarkActivity();
     }
 
-    private void NoteParts() => (Graphic, Group, Clipper) = (Get<Graphic>(), Get<CanvasGroup>(), Get<Clipper>());
+    private void NoteParts()
+    {
+        (Graphic, Group, Clipper) = (Get<Graphic>(), Get<CanvasGroup>(), Get<Clipper>());
+        if (Transform is AnchoredRect) Canvas.NoteChange();
+    }
 
     internal void NotifyComponents()
     {

@@ -6,7 +6,16 @@ namespace BrassAndBarrel.Engine.Ui;
 public abstract class Graphic : Visual
 {
     /// <summary>Stops the pointer within its rectangle, also while it is transparent.</summary>
-    public bool TakesPointer { get; set; }
+    public bool TakesPointer
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Canvas.NoteChange();
+        }
+    }
 
     public AnchoredRect Rect => Owner.Rect;
 }
