@@ -1,6 +1,5 @@
 using BrassAndBarrel.Engine.Application;
 using BrassAndBarrel.Engine.Scenes;
-using BrassAndBarrel.Engine.Ui;
 
 namespace BrassAndBarrel.Engine.Graphics;
 
@@ -17,15 +16,7 @@ public abstract class View : Component
 
     internal abstract void Draw(Painter painter);
 
-    protected override void OnEnabled()
-    {
-        App.Current.Stage.Views.Add(this);
-        Canvas.NoteChange();
-    }
+    protected override void OnEnabled() => App.Current.Stage.Views.Add(this);
 
-    protected override void OnDisabled()
-    {
-        App.Current.Stage.Views.Remove(this);
-        Canvas.NoteChange();
-    }
+    protected override void OnDisabled() => App.Current.Stage.Views.Remove(this);
 }

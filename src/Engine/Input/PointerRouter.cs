@@ -15,8 +15,6 @@ internal sealed class PointerRouter
     private IDragHandler? dragged;
     private Vector2 pressedAt;
     private Vector2 lastPosition;
-    private (Vector2 At, Canvas? Within, long Changes)? lastSearch;
-    private SceneObject? found;
 
     public SceneObject? Hovered { get; private set; }
 
@@ -28,7 +26,7 @@ internal sealed class PointerRouter
         LayoutGroup.ArrangeAll();
         // A pointer off the window is over nothing, though an element or a box may reach past the window's edge.
         bool isOnScreen = Vector2.Clamp(position, Vector2.Zero, Screen.Size) == position;
-        Hovered = isOnScreen ? ElementUnder(position, only) : null;
+        Hovered = !isOnScreen ? null : only is null ? Input.InterfaceAt(position) : only.ElementAt(position);
         IsOverInterface = Hovered is not null || pressedElement is not null;
         try
         {
@@ -51,21 +49,6 @@ internal sealed class PointerRouter
         (pressedElement, dragged) = (null, null);
         LetGoOfControl();
         if (handler is Component component) Guarded(handler, static each => each.OnDragEnd(), component.Owner);
-    }
-
-    /// <summary>
-    /// The element under the pointer. Finding it walks the interface, so while the pointer stands still and its buttons
-    /// and wheel are at rest, the element found before stands until anything that decides it changes (see
-    /// <see cref="Canvas.Changes"/>).
-    /// </summary>
-    private SceneObject? ElementUnder(Vector2 position, Canvas? only)
-    {
-        (Vector2, Canvas?, long) search = (position, only, Canvas.Changes);
-        bool isAtRest = !Input.IsDown && !Input.WentUp && Input.Wheel == 0 && Input.Pinch == 1;
-        if (isAtRest && lastSearch == search) return found;
-
-        lastSearch = search;
-        return found = only is null ? Input.InterfaceAt(position) : only.ElementAt(position);
     }
 
     private static SceneObject? ControlOf(SceneObject? element) =>

@@ -1,7 +1,6 @@
 using System.Reflection;
 using BrassAndBarrel.Engine.Application;
 using BrassAndBarrel.Engine.Timing;
-using BrassAndBarrel.Engine.Ui;
 
 namespace BrassAndBarrel.Engine.Scenes;
 
@@ -98,8 +97,6 @@ public abstract class Component
         if (shouldBeLive == IsLive) return;
 
         IsLive = shouldBeLive;
-        // A part of the interface that comes or goes may change what is under the pointer.
-        if (Owner.Transform is AnchoredRect) Canvas.NoteChange();
         if (IsLive && !HasStarted) App.Current.Scene.QueueStart(this);
         Call(IsLive ? Hook.Enabled : Hook.Disabled);
     }

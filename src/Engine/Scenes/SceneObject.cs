@@ -173,12 +173,7 @@ public sealed partial class SceneObject
     internal void MarkActivity()
     {
         bool active = IsActive && !IsDestroyed && (Parent?.IsActiveInScene ?? IsTopLevel);
-        if (Transform is AnchoredRect && (active || IsActiveInScene))
-        {
-            LayoutGroup.Invalidate();
-            Canvas.NoteChange();
-        }
-
+        if (Transform is AnchoredRect && (active || IsActiveInScene)) LayoutGroup.Invalidate();
         if (active == IsActiveInScene) return;
 
         IsActiveInScene = active;
@@ -187,11 +182,7 @@ public sealed partial class SceneObject
         foreach (SceneObject child in children) child.MarkActivity();
     }
 
-    private void NoteParts()
-    {
-        (Graphic, Group, Clipper) = (Get<Graphic>(), Get<CanvasGroup>(), Get<Clipper>());
-        if (Transform is AnchoredRect) Canvas.NoteChange();
-    }
+    private void NoteParts() => (Graphic, Group, Clipper) = (Get<Graphic>(), Get<CanvasGroup>(), Get<Clipper>());
 
     internal void NotifyComponents()
     {

@@ -80,10 +80,6 @@ public class Transform
         if (field.Equals(value)) return false;
         field = value;
         Invalidate();
-        OnChanged();
         return true;
     }
-
-    /// <summary>After a change of this transform's own place, scale, turn or shape.</summary>
-    protected virtual void OnChanged() { }
 }

@@ -49,8 +49,6 @@ public sealed class AnchoredRect : Transform
         set => AnchoredPosition = value - AnchorPoint;
     }
 
-    protected override void OnChanged() => Canvas.NoteChange();
-
     private Rect ParentArea => Parent is AnchoredRect parent ? parent.Area : default;
 
     private Vector2 AnchorPoint => ParentArea.PointAt(anchorMin + (anchorMax - anchorMin) * pivot);

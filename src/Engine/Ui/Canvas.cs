@@ -12,24 +12,12 @@ public sealed class Canvas : View
     /// <summary>The height of every canvas in its own units, whatever the screen's.</summary>
     public const float Height = 2436;
 
-    private static readonly PerRun<long> ChangeCount = new();
-
     /// <summary>An opaque graphic that fills the screen. While it is fully shown, the views behind are not drawn.</summary>
     public Graphic? Backdrop { get; init; }
-
-    /// <summary>
-    /// Counts the changes that may change what is under a point of the screen: an interface object that moved, was
-    /// reshaped, came, went or changed its parts, a graphic that began or stopped taking the pointer, a view that came or
-    /// went, and every pass of an overlay, which describes its buttons anew each time. A count that stands still means
-    /// that every point of the screen is over the same element as before.
-    /// </summary>
-    internal static long Changes => ChangeCount.Value;
 
     internal override bool IsOpaque => Backdrop is { IsLive: true, Alpha: >= 1 } && !IsFaded(Backdrop.Owner);
 
     public override SceneObject? ElementAt(Vector2 screenPoint) => ElementAt(Owner, screenPoint);
-
-    internal static void NoteChange() => ChangeCount.Value++;
 
     internal void FitScreen()
     {

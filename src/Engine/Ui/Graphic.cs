@@ -6,16 +6,7 @@ namespace BrassAndBarrel.Engine.Ui;
 public abstract class Graphic : Visual
 {
     /// <summary>Stops the pointer within its rectangle, also while it is transparent.</summary>
-    public bool TakesPointer
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Canvas.NoteChange();
-        }
-    }
+    public bool TakesPointer { get; set; }
 
     public AnchoredRect Rect => Owner.Rect;
 }

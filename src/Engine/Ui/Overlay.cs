@@ -40,8 +40,6 @@ public abstract class Overlay : View, IPressHandler
 
     public override SceneObject? ElementAt(Vector2 screenPoint)
     {
-        // What an overlay shows, its buttons among them, is described anew in every pass.
-        Canvas.NoteChange();
         RunPass(null, screenPoint, click: false);
         return isOverButton ? Owner : null;
     }
