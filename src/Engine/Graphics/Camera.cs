@@ -46,10 +46,10 @@ public sealed class Camera : View
         painter.Look(toScreen);
         if (Background is { } background) painter.Clear(background);
 
-        OrderedList<Renderer> renderers = App.Current.Stage.Renderers;
+        OrderedList<Renderer> renderers = App.Current.Stage.RenderersOn(Layer);
         for (int i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i].Owner.Layer == Layer && renderers[i].Color.A > 0) renderers[i].TryDraw(painter);
+            if (renderers[i].Color.A > 0) renderers[i].TryDraw(painter);
         }
     }
 

@@ -20,10 +20,12 @@ internal sealed class DrawList
         Count = 0;
     }
 
-    public void Add(in DrawCall call)
+    /// <returns>The call as it stands in the list.</returns>
+    public ref DrawCall Add(in DrawCall call)
     {
         if (Count == calls.Length) Array.Resize(ref calls, calls.Length * 2);
-        calls[Count++] = call;
+        calls[Count] = call;
+        return ref calls[Count++];
     }
 }
 

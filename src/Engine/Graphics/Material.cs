@@ -43,7 +43,7 @@ public sealed class Material(Shader shader)
         using var children = new SKRuntimeEffectChildren(shader.Effect);
         foreach (string name in shader.Effect.Children)
         {
-            SKImage? image = textures.GetValueOrDefault(name)?.ImageFor(cache, picture.Width, picture.Height);
+            SKImage? image = textures.GetValueOrDefault(name)?.ImageFor(cache, picture.Width, picture.Height)?.Image;
             if ((image ?? (name == MainTexture ? picture : null)) is { } source) children[name] = Stretched(source, picture);
         }
 

@@ -22,8 +22,8 @@ public sealed partial class Painter
 
         Matrix3x2 toPixels = toWorld * worldToPixels;
         Vector2 wanted = Whole(fullSize.Size * ScaleOf(toPixels));
-        SKImage image = Cache.ImageOf(sprite, (int)wanted.X, (int)wanted.Y);
-        Put(image, Spread(new Vector2(image.Width, image.Height), fullSize) * place * toPixels, smooths: true, colour);
+        SizedImage image = Cache.ImageOf(sprite, (int)wanted.X, (int)wanted.Y);
+        Put(image.Image, image.Size, Spread(image.Size, fullSize) * place * toPixels, smooths: true, colour);
     }
 
     /// <summary>Fills an upright area with copies of a sprite, from its bottom left corner.</summary>
@@ -34,7 +34,7 @@ public sealed partial class Painter
         Matrix3x2 toPixels = toWorld * worldToPixels;
         Vector2 tile = sprite.Bounds.Size;
         Vector2 size = Vector2.Abs(Vector2.TransformNormal(tile, toPixels));
-        SKImage image = Cache.ImageOf(sprite, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        SizedImage image = Cache.ImageOf(sprite, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
         bool fits = image.Width == MathF.Ceiling(size.X) && image.Height == MathF.Ceiling(size.Y);
 
         using Confinement inside = Confine(area, toWorld);
@@ -55,7 +55,7 @@ public sealed partial class Painter
                 var call = new DrawCall
                 {
                     Kind = DrawKind.Tile,
-                    Source = image,
+                    Source = image.Image,
                     Area = place,
                     Colour = Faded(colour),
                     Smooths = !fits,
@@ -78,8 +78,8 @@ public sealed partial class Painter
         Vector2 wanted = Whole(sprite.PixelSize * ScaleOf(toPixels) * squeeze);
         if (wanted.X < 3 || wanted.Y < 3) return;
 
-        SKImage image = Cache.ImageOf(sprite, (int)wanted.X, (int)wanted.Y);
-        Vector2 density = new Vector2(image.Width, image.Height) / sprite.PixelSize;
+        SizedImage image = Cache.ImageOf(sprite, (int)wanted.X, (int)wanted.Y);
+        Vector2 density = image.Size / sprite.PixelSize;
         int left = Math.Min((int)MathF.Ceiling(border.Left * density.X), image.Width - 1);
         int top = Math.Min((int)MathF.Ceiling(border.Top * density.Y), image.Height - 1);
         var middle = new SKRectI(left, top,
@@ -93,7 +93,7 @@ public sealed partial class Painter
         var call = new DrawCall
         {
             Kind = DrawKind.Sliced,
-            Source = material?.Baked(image, Cache) ?? image,
+            Source = material?.Baked(image.Image, Cache) ?? image.Image,
             Middle = middle,
             Blits = isUpright,
             Matrix = fits ? Matrix3x2.CreateTranslation(Whole(pixels.Min)) : Spread(size, area) * toPixels,
@@ -196,11 +196,11 @@ public sealed partial class Painter
         if (!pixels.Overlaps(visible) || wanted.X < 1 || wanted.Y < 1) return;
         if (picture.ImageFor(Cache, (int)wanted.X, (int)wanted.Y) is not { } image) return;
 
-        var size = new Vector2(image.Width, image.Height);
+        Vector2 size = image.Size;
         bool copies = snaps && size == wanted && IsUpright(toPixels);
         Matrix3x2 place = copies ? Matrix3x2.CreateTranslation(Whole(pixels.Centre - size / 2)) : Spread(size, area) * toPixels;
         if (!snaps) place = Stilled(place, size);
-        Put(material?.Baked(image, Cache) ?? image, place, smooths: !copies, colour);
+        Put(material?.Baked(image.Image, Cache) ?? image.Image, size, place, smooths: !copies, colour);
     }
 
     /// <summary>
@@ -226,9 +226,10 @@ public sealed partial class Painter
     private static bool IsFinite(in Matrix3x2 m) =>
         float.IsFinite(m.M11 + m.M12 + m.M21 + m.M22 + m.M31 + m.M32);
 
-    private void Put(SKImage image, in Matrix3x2 toPixels, bool smooths, Color colour)
+    /// <param name="size">The image's size, which a baked image shares with the picture it was baked from.</param>
+    private void Put(SKImage image, Vector2 size, in Matrix3x2 toPixels, bool smooths, Color colour)
     {
         var call = new DrawCall { Kind = DrawKind.Picture, Source = image, Matrix = toPixels, Colour = Faded(colour), Smooths = smooths };
-        Add(call, new Rect(0, 0, image.Width, image.Height).Through(toPixels).Grown(1));
+        Add(call, new Rect(Vector2.Zero, size).Through(toPixels).Grown(1));
     }
 }

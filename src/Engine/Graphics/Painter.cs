@@ -196,16 +196,16 @@ public sealed partial class Painter : IDisposable
     private Color Faded(Color colour) => colour.WithAlpha(colour.A * Opacity);
 
     /// <summary>Lists a call with the pixels it may touch, unless it touches none.</summary>
-    private void Add(DrawCall call, Rect reach)
+    private void Add(in DrawCall call, Rect reach)
     {
         Rect clip = Within(visible, whole);
         Rect bounds = Within(reach, clip);
         if (bounds.Width <= 0 || bounds.Height <= 0 || !float.IsFinite(bounds.Width + bounds.Height)) return;
 
-        call.Owner = Owner;
-        call.Clip = clip;
-        call.Bounds = bounds;
-        list.Add(call);
+        ref DrawCall listed = ref list.Add(call);
+        listed.Owner = Owner;
+        listed.Clip = clip;
+        listed.Bounds = bounds;
     }
 
     private static Rect Within(Rect area, Rect bounds) => new(Vector2.Max(area.Min, bounds.Min), Vector2.Min(area.Max, bounds.Max));

@@ -28,7 +28,8 @@ public sealed class RenderTexture : ITexture
 
     internal long Bytes => 4L * pixels.Width * pixels.Height * (blurred is null ? 1 : 2);
 
-    public SKImage? ImageFor(SpriteCache cache, int width, int height) => image;
+    public SizedImage? ImageFor(SpriteCache cache, int width, int height) =>
+        image is null ? null : new SizedImage(image, pixels.Width, pixels.Height);
 
     /// <summary>Fixes the size. The surfaces follow with the first drawing, on whatever device draws the screen.</summary>
     public void Create() => pixels = new SKSizeI(Math.Max(1, Width / Reduction), Math.Max(1, Height / Reduction));

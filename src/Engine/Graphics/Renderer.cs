@@ -5,19 +5,38 @@ namespace BrassAndBarrel.Engine.Graphics;
 /// <summary>Something that cameras see. They draw by sorting layer, then by order within it, then oldest first.</summary>
 public abstract class Renderer : Visual
 {
+    /// <summary>The layer of the object under which the stage holds this renderer while it is live.</summary>
+    private int filedUnder;
+
     public int SortingLayer { get; set => Resort(ref field, value); }
 
     public int SortingOrder { get; set => Resort(ref field, value); }
 
-    protected override void OnEnabled() => App.Current.Stage.Renderers.Add(this);
+    /// <summary>Files the renderer under its object's new layer, so that the cameras of that layer see it.</summary>
+    internal void FollowLayer()
+    {
+        if (!IsLive || filedUnder == Owner.Layer) return;
+        Unfile();
+        File();
+    }
 
-    protected override void OnDisabled() => App.Current.Stage.Renderers.Remove(this);
+    protected override void OnEnabled() => File();
+
+    protected override void OnDisabled() => Unfile();
+
+    private void File()
+    {
+        filedUnder = Owner.Layer;
+        App.Current.Stage.RenderersOn(filedUnder).Add(this);
+    }
+
+    private void Unfile() => App.Current.Stage.RenderersOn(filedUnder).Remove(this);
 
     private void Resort(ref int place, int value)
     {
         place = value;
         if (!IsLive) return;
-        App.Current.Stage.Renderers.Remove(this);
-        App.Current.Stage.Renderers.Add(this);
+        Unfile();
+        File();
     }
 }

@@ -23,9 +23,9 @@ public sealed unsafe class Sprite : ITexture
     /// <summary>Where a baked sprite's drawing is read from, each time it is drawn into pixels.</summary>
     internal BakedPictures.Place? Baked { get; init; }
 
-    public required SKRect PixelBounds { get; init; }
+    public required SKRect PixelBounds { get; init => (field, Bounds) = (value, BoundsOf(value, PixelsPerUnit)); }
 
-    public required float PixelsPerUnit { get; init; }
+    public required float PixelsPerUnit { get; init => (field, Bounds) = (value, BoundsOf(PixelBounds, value)); }
 
     /// <summary>Pixels at each edge that keep their size when an interface image stretches the picture.</summary>
     public SKRect Border { get; init; }
@@ -35,14 +35,15 @@ public sealed unsafe class Sprite : ITexture
 
     public Vector2 PixelSize => new(PixelBounds.Width, PixelBounds.Height);
 
-    /// <summary>The picture's extent in world units around its pivot.</summary>
-    public Rect Bounds => new(
-        new Vector2(PixelBounds.Left, -PixelBounds.Bottom) / PixelsPerUnit,
-        new Vector2(PixelBounds.Right, -PixelBounds.Top) / PixelsPerUnit);
+    /// <summary>The picture's extent in world units around its pivot, worked out as the sprite is made.</summary>
+    public Rect Bounds { get; private init; }
 
     public bool HasBorder => Border != default;
 
-    public SKImage ImageFor(SpriteCache cache, int width, int height) => cache.ImageOf(this, width, height);
+    public SizedImage? ImageFor(SpriteCache cache, int width, int height) => cache.ImageOf(this, width, height);
+
+    private static Rect BoundsOf(SKRect pixels, float perUnit) =>
+        new(new Vector2(pixels.Left, -pixels.Bottom) / perUnit, new Vector2(pixels.Right, -pixels.Top) / perUnit);
 
     /// <summary>
     /// Draws the picture into pixels. A large one is drawn in bands side by side, so that a backdrop drawn anew when the

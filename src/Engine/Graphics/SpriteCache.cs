@@ -37,7 +37,7 @@ public sealed class SpriteCache : IDisposable
     /// <summary>How many times a near size has stood in for the one asked for.</summary>
     internal int StandIns { get; private set; }
 
-    public SKImage ImageOf(Sprite sprite, int width, int height)
+    public SizedImage ImageOf(Sprite sprite, int width, int height)
     {
         (width, height) = (Math.Clamp(width, 1, LargestSide), Math.Clamp(height, 1, LargestSide));
         if (!entries.TryGetValue(sprite, out List<Entry>? sizes)) entries[sprite] = sizes = [];
@@ -97,10 +97,10 @@ public sealed class SpriteCache : IDisposable
         return entry;
     }
 
-    private SKImage Use(Entry entry)
+    private SizedImage Use(Entry entry)
     {
         entry.LastUsed = frame;
-        return entry.Image;
+        return new SizedImage(entry.Image, entry.Width, entry.Height);
     }
 
     /// <summary>Evicts the sizes unused since a frame: all of them, or those that their sprites have left behind.</summary>

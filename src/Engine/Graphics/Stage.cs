@@ -20,6 +20,9 @@ public sealed class Stage : IDisposable
     private SKSizeI shownSize;
     private bool isInvalid = true;
 
+    /// <summary>The live renderers on objects of each layer, in their drawing order: a camera walks only those it sees.</summary>
+    private readonly Dictionary<int, OrderedList<Renderer>> layers = [];
+
     /// <summary>The memory that the pictures on show take as pixels.</summary>
     public long TextureBytes => painter.Cache.Bytes + Textures.Sum(texture => texture.Bytes);
 
@@ -32,8 +35,6 @@ public sealed class Stage : IDisposable
     internal OrderedList<View> Views { get; } =
         new(static (a, b) => (a.Depth, a.CreationOrder).CompareTo((b.Depth, b.CreationOrder)));
 
-    internal OrderedList<Renderer> Renderers { get; } = new(static (a, b) =>
-        (a.SortingLayer, a.SortingOrder, a.CreationOrder).CompareTo((b.SortingLayer, b.SortingOrder, b.CreationOrder)));
 
     /// <summary>The render textures that hold a surface.</summary>
     internal HashSet<RenderTexture> Textures { get; } = [];
@@ -45,6 +46,17 @@ public sealed class Stage : IDisposable
     {
         foreach (RenderTexture texture in Textures.ToArray()) texture.Release();
         Invalidate();
+    }
+
+    internal OrderedList<Renderer> RenderersOn(int layer)
+    {
+        if (!layers.TryGetValue(layer, out OrderedList<Renderer>? renderers))
+        {
+            layers[layer] = renderers = new(static (a, b) => (a.SortingLayer, a.SortingOrder, a.CreationOrder)
+                .CompareTo((b.SortingLayer, b.SortingOrder, b.CreationOrder)));
+        }
+
+        return renderers;
     }
 
     /// <summary>Has the next frame draw every pixel: for a target whose pixels were lost or shown elsewhere.</summary>
@@ -93,9 +105,10 @@ public sealed class Stage : IDisposable
     {
         Span<Run> old = CollectionsMarshal.AsSpan(before.Runs);
         int latest = -1;
-        foreach (Run run in now.Runs)
+        for (int index = 0; index < now.Runs.Count; index++)
         {
-            if (run.IsSole && before.Find(run.Owner) is { } place && old[place].IsSole)
+            Run run = now.Runs[index];
+            if (run.IsSole && before.Find(run.Owner, likely: index) is { } place && old[place].IsSole)
             {
                 ref Run was = ref old[place];
                 was.IsMatched = true;
@@ -196,7 +209,14 @@ public sealed class Stage : IDisposable
 
         public List<Run> Runs { get; } = [];
 
-        public int? Find(object owner) => places.TryGetValue(owner, out int place) ? place : null;
+        /// <summary>
+        /// Where an owner's calls stand. Most frames list the same visuals in the same order as the one before, so the
+        /// likely place is tried before the owner is looked up; an owner at two places is never sole at either.
+        /// </summary>
+        public int? Find(object owner, int likely) =>
+            likely < Runs.Count && ReferenceEquals(Runs[likely].Owner, owner) ? likely
+            : places.TryGetValue(owner, out int place) ? place
+            : null;
 
         public void AddBounds(in Run run, Damage damage)
         {

@@ -1,4 +1,5 @@
 using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
 using BrassAndBarrel.Engine.Timing;
 using BrassAndBarrel.Engine.Ui;
 
@@ -36,7 +37,19 @@ public sealed partial class SceneObject
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Decides which cameras see the object; see <see cref="Layers"/>.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            foreach (Component component in components)
+            {
+                if (component is Renderer renderer) renderer.FollowLayer();
+            }
+        }
+    }
 
     /// <summary>The object's own switch, whatever the state of its parents.</summary>
     public bool IsActive { get; private set; } = true;
@@ -45,6 +58,19 @@ public sealed partial class SceneObject
     public bool IsActiveInScene { get; private set; }
 
     public bool IsDestroyed { get; private set; }
+
+    /// <summary>
+    /// The parts of an interface object that its canvas asks for in every frame, as it draws and as it finds what is under
+    /// the pointer: the first of each kind, as <see cref="Get{T}"/> would find it. Components come and go only through
+    /// <see cref="Add{T}"/> and <see cref="Remove"/>, which note them, so these are never out of date.
+    /// </summary>
+    internal Graphic? Graphic { get; private set; }
+
+    /// <inheritdoc cref="Graphic"/>
+    internal CanvasGroup? Group { get; private set; }
+
+    /// <inheritdoc cref="Graphic"/>
+    internal Clipper? Clipper { get; private set; }
 
     /// <summary>Set on a top-level object to keep it when another scene is loaded.</summary>
     public bool SurvivesSceneLoads { get; set; }
@@ -66,6 +92,7 @@ public sealed partial class SceneObject
     {
         component.Owner = this;
         components.Add(component);
+        NoteParts();
         component.FollowOwner();
         return component;
     }
@@ -121,6 +148,7 @@ public sealed partial class SceneObject
     {
         component.FinishDestruction();
         components.Remove(component);
+        NoteParts();
     }
 
     internal void FinishDestruction()
@@ -153,6 +181,8 @@ public sealed partial class SceneObject
         if (!active) StopAllSteps();
         foreach (SceneObject child in children) child.MarkActivity();
     }
+
+    private void NoteParts() => (Graphic, Group, Clipper) = (Get<Graphic>(), Get<CanvasGroup>(), Get<Clipper>());
 
     internal void NotifyComponents()
     {

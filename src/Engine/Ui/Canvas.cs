@@ -40,23 +40,23 @@ public sealed class Canvas : View
     }
 
     private static bool IsFaded(SceneObject? element) =>
-        element is not null && (element.Get<CanvasGroup>()?.Alpha < 1 || IsFaded(element.Parent));
+        element is not null && (element.Group?.Alpha < 1 || IsFaded(element.Parent));
 
     /// <param name="holdsItems">Whether the element is the content of a scroll view.</param>
     private static void Draw(SceneObject element, Painter painter, float opacity, bool holdsItems = false)
     {
         if (!element.IsActive || element.Transform.LocalScale.Y == 0) return;
 
-        opacity *= element.Get<CanvasGroup>()?.Alpha ?? 1;
+        opacity *= element.Group?.Alpha ?? 1;
         if (opacity <= 0) return;
 
         painter.Opacity = opacity;
-        if (element.Get<Graphic>() is { IsLive: true, Alpha: > 0 } graphic)
+        if (element.Graphic is { IsLive: true, Alpha: > 0 } graphic)
         {
             graphic.TryDraw(painter);
         }
 
-        bool clips = element.Get<Clipper>() is not null;
+        bool clips = element.Clipper is not null;
         using Painter.Confinement inside = clips ? painter.Confine(element.Rect.Area, element.Transform.ToWorld) : default;
         Carousel? pages = clips && element.Parent?.Get<Carousel>() is { } carousel && carousel.IsViewport(element)
             ? carousel
@@ -72,14 +72,14 @@ public sealed class Canvas : View
 
     private static SceneObject? ElementAt(SceneObject element, Vector2 point)
     {
-        if (!element.IsActive || (element.Get<Clipper>() is not null && !Covers(element, point))) return null;
+        if (!element.IsActive || (element.Clipper is not null && !Covers(element, point))) return null;
 
         for (int i = element.Children.Count - 1; i >= 0; i--)
         {
             if (ElementAt(element.Children[i], point) is { } found) return found;
         }
 
-        return element.Get<Graphic>() is { IsLive: true, TakesPointer: true } && Covers(element, point) ? element : null;
+        return element.Graphic is { IsLive: true, TakesPointer: true } && Covers(element, point) ? element : null;
     }
 
     private static bool Covers(SceneObject element, Vector2 point) => element.Transform.Covers(element.Rect.Area, point);

@@ -12,6 +12,8 @@ using SkiaSharp;
 
 namespace BrassAndBarrel.Engine.Tests;
 
+using Input = BrassAndBarrel.Engine.Input.Input;
+
 public sealed class DrawingTests : SandboxTest
 {
     // The glass and the frame are half transparent, so that an overlap shows as plainly as a gap.
@@ -39,6 +41,37 @@ public sealed class DrawingTests : SandboxTest
         red.Owner.Layer = green.Owner.Layer = Layers.Define("Unseen");
         blue.Owner.At(1, 0);
         AssertColours((49, Color.Black), (50, Blue), (149, Blue), (150, Color.Black));
+
+        red.Owner.Layer = blue.Owner.Layer;
+        AssertColours((-50, Red), (49, Red), (50, Blue));
+    }
+
+    [Fact]
+    public void An_element_is_drawn_and_found_by_the_parts_it_has_now()
+    {
+        SceneObject plate = Plate("Plate", 100, 100, Red), frame = Element("Frame", 50, 50).Holding(plate);
+        Show(frame);
+        Vector2 edge = Centre + new Vector2(40, 0);
+        AssertColours((-50, Red), (49, Red));
+        Assert.Equal(plate, Input.InterfaceAt(edge));
+
+        Clipper clipper = frame.Add(new Clipper());
+        AssertColours((-26, Color.Black), (-25, Red), (24, Red), (25, Color.Black));
+        Assert.Null(Input.InterfaceAt(edge));
+
+        clipper.Destroy();
+        plate.Require<Image>().Destroy();
+        Box.Frame();
+        AssertColours((-50, Color.Black), (0, Color.Black));
+        Assert.Null(Input.InterfaceAt(edge));
+
+        CanvasGroup group = plate.Add(new CanvasGroup { Alpha = 0 });
+        plate.Add(new Image { Color = Green, TakesPointer = true });
+        AssertColours((0, Color.Black));
+
+        group.Alpha = 1;
+        AssertColours((-50, Green), (49, Green));
+        Assert.Equal(plate, Input.InterfaceAt(edge));
     }
 
     [Theory, InlineData(1f), InlineData(0.737f), InlineData(1.5f), InlineData(2.318f)]

@@ -181,6 +181,57 @@ public sealed class PointerTests : SandboxTest
         }
     }
 
+    [Fact]
+    public void What_is_under_a_still_pointer_follows_the_interface_as_it_changes()
+    {
+        SceneObject back = Plate("Back", 300, 300), front = Plate("Front", 100, 100), panel = Plate("Panel", 500, 500);
+        // A window onto a wide plate, beside the pointer, so that only the plate's clipped part would be under it.
+        SceneObject window = Element("Window", 50, 50).With(new Clipper()).Holding(Plate("Wide", 1000, 1000)).At(0, 200);
+        window.Children[0].At(0, -200);
+        var overlay = new OneButton();
+        Show(back, front);
+        Box.App.Input.Move(Centre);
+        Image image() => front.Require<Image>();
+        (Action Change, string Over)[] steps =
+        [
+            (() => { }, "Front"),
+            (() => front.Rect.AnchoredPosition = new Vector2(200, 0), "Back"),
+            (() => front.Rect.AnchoredPosition = default, "Front"),
+            (() => front.Rect.Pivot = new Vector2(2, 0.5f), "Back"),
+            (() => front.Rect.Pivot = new Vector2(0.5f), "Front"),
+            (() => front.Rect.AnchoredPosition = new Vector2(40, 0), "Front"),
+            (() => front.Transform.LocalScale = new Vector2(0.5f), "Back"),
+            (() => front.Transform.LocalScale = Vector2.One, "Front"),
+            (() => image().TakesPointer = false, "Back"),
+            (() => image().TakesPointer = true, "Front"),
+            (() => image().Enabled = false, "Back"),
+            (() => image().Enabled = true, "Front"),
+            (() => front.Hide(), "Back"),
+            (() => front.Show(), "Front"),
+            (() => back.MoveToLast(), "Back"),
+            (() => front.MoveToLast(), "Front"),
+            (() => image().Destroy(), "Back"),
+            (() => front.Add(new Image { TakesPointer = true }), "Front"),
+            (() => Show(panel), "Panel"),
+            (() => panel.Hide(), "Front"),
+            (() => Show(window), "Front"),
+            (() => window.Require<Clipper>().Destroy(), "Front"),
+            (() => { }, "Wide"),
+            (() => window.Hide(), "Front"),
+            (() => Thing("Overlay").Add(overlay), "Overlay"),
+            (() => overlay.Middle = Centre + new Vector2(0, 200), "Front"),
+            (() => overlay.Middle = Centre, "Overlay"),
+            (() => overlay.Enabled = false, "Front"),
+        ];
+
+        for (int i = 0; i < steps.Length; i++)
+        {
+            steps[i].Change();
+            Box.Frame();
+            Assert.True(steps[i].Over == Box.App.Pointer.Hovered?.Name, $"Step {i}: over {Box.App.Pointer.Hovered?.Name}");
+        }
+    }
+
     private static Camera AddPanningCamera()
     {
         Camera camera = AddCamera();
@@ -199,6 +250,13 @@ public sealed class PointerTests : SandboxTest
             .Add(new ScrollView { Content = content.Rect });
         Show(list);
         return list;
+    }
+
+    private sealed class OneButton : Overlay
+    {
+        public Vector2 Middle { get; set; } = Centre;
+
+        protected override void OnPass() => Button(Rect.Around(Middle, new Vector2(100)), "Here");
     }
 
     private sealed class Hover(List<string> heard) : Component, IHoverHandler

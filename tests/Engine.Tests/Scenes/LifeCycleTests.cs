@@ -208,7 +208,7 @@ public sealed class LifeCycleTests : SandboxTest
 
     private sealed class Texture(Action asked) : ITexture
     {
-        public SKImage? ImageFor(SpriteCache cache, int width, int height)
+        public SizedImage? ImageFor(SpriteCache cache, int width, int height)
         {
             asked();
             return null;

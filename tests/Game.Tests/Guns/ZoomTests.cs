@@ -229,7 +229,7 @@ public sealed class ZoomTests
         {
             game.Render().Dispose();
             ITexture texture = game.Shown("Blur")!.Require<TextureImage>().Texture!;
-            return SKBitmap.FromImage(texture.ImageFor(null!, 0, 0));
+            return SKBitmap.FromImage(texture.ImageFor(null!, 0, 0)!.Value.Image);
         }
     }
 
