@@ -122,7 +122,7 @@ internal sealed unsafe partial class Blitter : IDisposable
         {
             int* read = from[y - top] + (box.Left - left), write = to[y] + box.Left;
             if (replaces) new Span<int>(read, width).CopyTo(new Span<int>(write, width));
-            else if (tint.IsWhite) Lay(read, write, width);
+            else if (tint.IsWhite) Lay(read, write, width, tint);
             else for (int x = 0; x < width; x += Lanes) Blend(Load(read + x, width - x), tint, write + x, width - x);
         }
     }
@@ -132,10 +132,9 @@ internal sealed unsafe partial class Blitter : IDisposable
     /// that are all solid are written as they are, and four that are all clear are passed over, without blending.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Lay(int* read, int* write, int width)
+    private static void Lay(int* read, int* write, int width, in Tint white)
     {
         const int Run = 4 * Lanes;
-        var white = new Tint(SKColors.White);
         int x = 0;
         for (; x + Run <= width; x += Run)
         {
