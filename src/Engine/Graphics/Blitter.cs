@@ -122,8 +122,41 @@ internal sealed unsafe partial class Blitter : IDisposable
         {
             int* read = from[y - top] + (box.Left - left), write = to[y] + box.Left;
             if (replaces) new Span<int>(read, width).CopyTo(new Span<int>(write, width));
+            else if (tint.IsWhite) Lay(read, write, width, tint);
             else for (int x = 0; x < width; x += Lanes) Blend(Load(read + x, width - x), tint, write + x, width - x);
         }
+    }
+
+    /// <summary>
+    /// Lays a row of pixels over others. Most of a large picture is either solid or clear, so four groups of lanes at a time
+    /// that are all solid are written as they are, and four that are all clear are passed over, without blending.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Lay(int* read, int* write, int width, in Tint white)
+    {
+        const int Run = 4 * Lanes;
+        int x = 0;
+        for (; x + Run <= width; x += Run)
+        {
+            Ints a = Vector256.Load(read + x), b = Vector256.Load(read + x + Lanes);
+            Ints c = Vector256.Load(read + x + 2 * Lanes), d = Vector256.Load(read + x + 3 * Lanes);
+            if ((~(a & b & c & d) >>> 24) == Ints.Zero)
+            {
+                a.Store(write + x);
+                b.Store(write + x + Lanes);
+                c.Store(write + x + 2 * Lanes);
+                d.Store(write + x + 3 * Lanes);
+            }
+            else if ((a | b | c | d) != Ints.Zero)
+            {
+                Blend(a, white, write + x, Lanes);
+                Blend(b, white, write + x + Lanes, Lanes);
+                Blend(c, white, write + x + 2 * Lanes, Lanes);
+                Blend(d, white, write + x + 3 * Lanes, Lanes);
+            }
+        }
+
+        for (; x < width; x += Lanes) Blend(Load(read + x, width - x), white, write + x, width - x);
     }
 
     /// <summary>In an upright picture, each row of the image is widened once, for all the rows that it shows in.</summary>

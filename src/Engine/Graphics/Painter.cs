@@ -148,9 +148,14 @@ public sealed partial class Painter : IDisposable
         target.Save();
         target.ResetMatrix();
         target.ClipRect(area);
-        // What shows through is black, as on a new target, unless the first call paints every pixel anyway.
-        if (calls.Count == 0 || calls[0] is not { Kind: DrawKind.Clear, Colour.Alpha: byte.MaxValue }) target.Clear(SKColors.Black);
-        foreach (ref readonly DrawCall call in calls.AsSpan())
+        // What shows through is black, as on a new target, unless the first call paints every pixel anyway. Where solid
+        // pictures cover the area, as the shop's backdrops do, neither is needed.
+        ReadOnlySpan<DrawCall> all = calls.AsSpan();
+        bool isCleared = all.Length > 0 && all[0] is { Kind: DrawKind.Clear, Colour.Alpha: byte.MaxValue };
+        if (IsCovered(isCleared ? all[1..] : all, area)) all = isCleared ? all[1..] : all;
+        else if (!isCleared) target.Clear(SKColors.Black);
+
+        foreach (ref readonly DrawCall call in all)
         {
             if (call.Bounds.Overlaps(within)) Play(call, within);
         }
@@ -158,7 +163,61 @@ public sealed partial class Painter : IDisposable
         target.Restore();
     }
 
-    /// <summary>Moves an upright matrix onto whole pixels, and scales it about a point to the nearest of a few sizes.</summary>
+    /// <summary>Whether calls that replace every pixel they touch cover all of an area between them.</summary>
+    private static bool IsCovered(ReadOnlySpan<DrawCall> calls, SKRectI area)
+    {
+        const int MostPieces = 16;
+        Span<SKRectI> open = stackalloc SKRectI[MostPieces];
+        (open[0], int count) = (area, 1);
+        foreach (ref readonly DrawCall call in calls)
+        {
+            if (Solid(call) is not { } solid) continue;
+            for (int i = count - 1; i >= 0; i--)
+            {
+                SKRectI piece = open[i];
+                if (!piece.IntersectsWith(solid)) continue;
+                if (count + 3 > MostPieces) return false;
+
+                // What is left of the piece: the rows above and below the solid part, and the columns beside it.
+                open[i] = open[--count];
+                SKRectI middle = new(piece.Left, Math.Max(piece.Top, solid.Top), piece.Right, Math.Min(piece.Bottom, solid.Bottom));
+                foreach (SKRectI rest in (ReadOnlySpan<SKRectI>)[
+                    new(piece.Left, piece.Top, piece.Right, middle.Top), new(piece.Left, middle.Bottom, piece.Right, piece.Bottom),
+                    new(piece.Left, middle.Top, Math.Min(piece.Right, solid.Left), middle.Bottom),
+                    new(Math.Max(piece.Left, solid.Right), middle.Top, piece.Right, middle.Bottom)])
+                {
+                    if (rest.Width > 0 && rest.Height > 0) open[count++] = rest;
+                }
+            }
+
+            if (count == 0) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The pixels that a call replaces whatever lay there: those of a solid picture copied pixel for pixel, within its clip.
+    /// A clip's edge that cuts a pixel leaves that pixel out, whichever way it is rounded.
+    /// </summary>
+    private static SKRectI? Solid(in DrawCall call)
+    {
+        if (call.Source is not SKImage { AlphaType: SKAlphaType.Opaque } image || call.Colour.Alpha != byte.MaxValue) return null;
+
+        Rect place;
+        if (call.Kind == DrawKind.Tile && call.Blits) place = call.Area;
+        else if (call.Kind == DrawKind.Picture && call.Matrix is { M11: 1, M12: 0, M21: 0, M22: 1 } m
+            && MathF.Round(m.M31) == m.M31 && MathF.Round(m.M32) == m.M32)
+            place = new Rect(m.M31, m.M32, m.M31 + image.Width, m.M32 + image.Height);
+        else return null;
+
+        var solid = SKRectI.Intersect(
+            new SKRectI((int)place.Min.X, (int)place.Min.Y, (int)place.Max.X, (int)place.Max.Y),
+            new SKRectI((int)MathF.Ceiling(call.Clip.Min.X), (int)MathF.Ceiling(call.Clip.Min.Y),
+                (int)MathF.Floor(call.Clip.Max.X), (int)MathF.Floor(call.Clip.Max.Y)));
+        return solid.Width > 0 && solid.Height > 0 ? solid : null;
+    }
+
     /// <summary>Moves an upright matrix onto whole pixels, and scales it about a point to the nearest of a few sizes.</summary>
     private static Matrix3x2 Stepped(in Matrix3x2 m, Vector2 middle, in Matrix3x2 resting)
     {

@@ -170,6 +170,38 @@ public sealed class BlitterTests
         for (int i = 0; i < bytes.Length; i++) Assert.InRange(bytes[i] - expectedBytes[i], -Rounding, Rounding);
     }
 
+    /// <summary>
+    /// Long runs of solid or of clear pixels, as most of a large backdrop is, are laid without blending: a run that is solid
+    /// or clear but for one pixel at either end must still be blended there.
+    /// </summary>
+    [Fact]
+    public void Runs_of_solid_or_clear_pixels_are_laid_as_Skia_draws_them()
+    {
+        const int Width = 36;
+        int rowBytes = (Width + PaddingPixels) * sizeof(int);
+        byte[] pattern = Pattern(Width, 6, SKAlphaType.Premul, seed: 11);
+        for (int x = 0; x < Width; x++)
+        {
+            for (int row = 0; row < 4; row++)
+            {
+                int at = row * rowBytes + x * sizeof(int);
+                bool isOdd = row switch { 2 => x == 1, 3 => x == 32, _ => false };
+                byte alpha = row % 2 == 0 ^ isOdd ? byte.MaxValue : (byte)0;
+                (pattern[at], pattern[at + 1], pattern[at + 2], pattern[at + 3]) = alpha == 0 ? default : ((byte)x, (byte)90, (byte)200, alpha);
+            }
+        }
+
+        using SKData data = SKData.CreateCopy(pattern);
+        using var picture = SKImage.FromPixels(new SKImageInfo(Width, 6, SKColorType.Bgra8888, SKAlphaType.Premul), data, rowBytes);
+        Matrix3x2 toPixels = Matrix3x2.CreateTranslation(0, 3);
+        using SKBitmap drawn = Drawn(picture, toPixels, Clip, Color.White, out bool blitted);
+        using SKBitmap expected = Drawn(picture, toPixels, Clip, Color.White, out _, bySkia: true);
+
+        Assert.Equal(Avx2.IsSupported, blitted);
+        (byte[] bytes, byte[] expectedBytes) = (drawn.Bytes, expected.Bytes);
+        for (int i = 0; i < bytes.Length; i++) Assert.InRange(bytes[i] - expectedBytes[i], -Rounding, Rounding);
+    }
+
     [SkippableTheory, InlineData(false), InlineData(true)]
     public void A_picture_lands_on_the_surface_and_leaves_its_last_snapshot_alone(bool isClearedFirst)
     {

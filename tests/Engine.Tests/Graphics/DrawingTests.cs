@@ -223,6 +223,31 @@ public sealed class DrawingTests : SandboxTest
         Assert.Equal(isDrawn, Box.App.Stage.DrawnPixels > 0);
     }
 
+    /// <summary>
+    /// The clear is left out where solid tiles cover the window, and only there: a window they nearly cover, one they cover
+    /// with glass, and one they cover wholly are each drawn over two different leftovers, which must not show.
+    /// </summary>
+    [Theory, InlineData("square", 0f), InlineData("square", 1f), InlineData("square", 0.5f), InlineData("glass", 0f)]
+    public void No_pixel_of_what_was_there_before_shows_where_tiles_cover_the_window(string tile, float gap)
+    {
+        AddCamera();
+        Vector2 sight = Screen.Size / 100;
+        // A tiled area reaches up and to the right from the corner of the sprite's own bounds.
+        Thing().At(new Vector2(0.5f + gap / 100, 0.5f) - sight / 2)
+            .Add(new SpriteRenderer { Sprite = Art[tile], IsTiled = true, Size = sight });
+
+        Assert.Equal(DrawnOver(Red), DrawnOver(Green));
+
+        byte[] DrawnOver(Color leftover)
+        {
+            using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+            surface.Canvas.Clear(leftover);
+            Box.App.Frame(surface.Canvas);
+            using SKPixmap pixels = surface.PeekPixels();
+            return pixels.GetPixelSpan().ToArray();
+        }
+    }
+
     [Fact]
     public void A_quiet_frame_allocates_nothing()
     {
