@@ -68,7 +68,7 @@ public sealed class Mixer
 
         for (int frame = 0; frame < Block.Frames; frame++)
         {
-            var sample = limiter.Limit(block.Stereo[frame]) * fade[frame];
+            var sample = limiter.Limit(new Vector2(block.Left[frame], block.Right[frame])) * fade[frame];
             output[frame * Channels] = sample.X;
             output[frame * Channels + 1] = sample.Y;
         }

@@ -30,7 +30,8 @@ internal sealed class Room
                 right += echoes[i + 1].Feed(-input - scatter);
             }
 
-            block.Stereo[frame] += new Vector2(left, right) * OutputGain;
+            block.Left[frame] += left * OutputGain;
+            block.Right[frame] += right * OutputGain;
         }
     }
 
