@@ -36,7 +36,8 @@ internal struct Resonator
         point = level;
     }
 
-    public readonly bool IsSilent => point.Magnitude < Decay.Inaudible;
+    public readonly bool IsSilent =>
+        point.Real * point.Real + point.Imaginary * point.Imaginary < Decay.Inaudible * Decay.Inaudible;
 
     public void AddTo(float[] wave)
     {
