@@ -8,40 +8,40 @@ namespace BrassAndBarrel.Engine.Audio.Synthesis;
 /// </remarks>
 internal struct Resonator
 {
-    private readonly Complex blockTurn;
+    private readonly Point blockTurn;
     private readonly Vector<float> lanesX;
     private readonly Vector<float> lanesY;
     private readonly float leapX;
     private readonly float leapY;
-    private Complex point;
+    private Point point;
 
     public Resonator(float hertz, float level, float decaySeconds)
     {
         var (sin, cos) = MathF.SinCos(MathF.Tau * hertz / Mixer.SampleRate);
         float loss = Decay.Over(1f / Mixer.SampleRate, decaySeconds);
-        var turn = new Complex(cos * loss, sin * loss);
+        var turn = new Point(cos * loss, sin * loss);
 
         Span<float> xs = stackalloc float[Vector<float>.Count];
         Span<float> ys = stackalloc float[Vector<float>.Count];
-        Complex leap = 1;
+        var leap = new Point(1, 0);
         for (int lane = 0; lane < xs.Length; lane++)
         {
-            (xs[lane], ys[lane]) = ((float)leap.Real, (float)leap.Imaginary);
+            (xs[lane], ys[lane]) = ((float)leap.X, (float)leap.Y);
             leap *= turn;
         }
 
         (lanesX, lanesY) = (new Vector<float>(xs), new Vector<float>(ys));
-        (leapX, leapY) = ((float)leap.Real, (float)leap.Imaginary);
-        blockTurn = Complex.Pow(turn, Block.Frames);
-        point = level;
+        (leapX, leapY) = ((float)leap.X, (float)leap.Y);
+        blockTurn = new Point(1, 0);
+        for (int frame = 0; frame < Block.Frames; frame++) blockTurn *= turn;
+        point = new Point(level, 0);
     }
 
-    public readonly bool IsSilent =>
-        point.Real * point.Real + point.Imaginary * point.Imaginary < Decay.Inaudible * Decay.Inaudible;
+    public readonly bool IsSilent => point.X * point.X + point.Y * point.Y < Decay.Inaudible * Decay.Inaudible;
 
     public void AddTo(float[] wave)
     {
-        var (startX, startY) = (new Vector<float>((float)point.Real), new Vector<float>((float)point.Imaginary));
+        var (startX, startY) = (new Vector<float>((float)point.X), new Vector<float>((float)point.Y));
         var (atX, atY) = (startX * lanesX - startY * lanesY, startX * lanesY + startY * lanesX);
         var (turnX, turnY) = (new Vector<float>(leapX), new Vector<float>(leapY));
         var waves = Block.Vectors(wave);
@@ -52,5 +52,11 @@ internal struct Resonator
         }
 
         point *= blockTurn;
+    }
+
+    /// <summary>A point on the plane, which turns and shrinks another when the two are multiplied.</summary>
+    private readonly record struct Point(double X, double Y)
+    {
+        public static Point operator *(Point a, Point b) => new(a.X * b.X - a.Y * b.Y, a.X * b.Y + a.Y * b.X);
     }
 }
