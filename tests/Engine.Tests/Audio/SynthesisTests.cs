@@ -67,4 +67,43 @@ public class SynthesisTests
 
         Assert.InRange(largestMiss / loudest, 0, 1e-5);
     }
+
+    [Fact]
+    public void The_room_echoes_as_eight_lines_taken_one_sample_at_a_time()
+    {
+        // The slow way: each echo a queue of its own length, the even ones heard on the left, the odd ones on the right.
+        int[] lengths = [773, 1061, 1327, 1613, 1931, 2269, 2617, 3079];
+        var lines = lengths.Select(length => new Queue<double>(Enumerable.Repeat(0.0, length))).ToArray();
+        double[] losses = [.. lengths.Select(length => (double)Decay.Over((float)length / Mixer.SampleRate, 1.3f))];
+        var heard = new double[lengths.Length];
+
+        var room = new Room();
+        var block = new Block();
+        var random = new Random(5);
+        double largestMiss = 0, loudest = 0;
+        for (int blocks = 0; blocks < 2 * Mixer.SampleRate / Block.Frames; blocks++)
+        {
+            block.Clear();
+            // A tenth of a second of noise, then the tail.
+            if (blocks < Mixer.SampleRate / 10 / Block.Frames)
+            {
+                foreach (ref float sample in block.RoomSend.AsSpan()) sample = random.NextSingle() - 0.5f;
+            }
+
+            float[] sent = [.. block.RoomSend];
+            room.Reverberate(block);
+            for (int frame = 0; frame < Block.Frames; frame++)
+            {
+                for (int i = 0; i < lines.Length; i++) heard[i] += (lines[i].Dequeue() * losses[i] - heard[i]) * 0.45;
+                double scatter = heard.Sum() * 2 / lines.Length;
+                for (int i = 0; i < lines.Length; i++) lines[i].Enqueue(heard[i] + (i % 2 == 0 ? sent[frame] : -sent[frame]) - scatter);
+                double left = 0.4 * (heard[0] + heard[2] + heard[4] + heard[6]);
+                double right = 0.4 * (heard[1] + heard[3] + heard[5] + heard[7]);
+                largestMiss = Math.Max(largestMiss, Math.Max(Math.Abs(block.Left[frame] - left), Math.Abs(block.Right[frame] - right)));
+                loudest = Math.Max(loudest, Math.Abs(left));
+            }
+        }
+
+        Assert.InRange(largestMiss / loudest, 0, 1e-5);
+    }
 }
