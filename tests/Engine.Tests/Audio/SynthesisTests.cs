@@ -96,10 +96,15 @@ public class SynthesisTests
             {
                 for (int i = 0; i < lines.Length; i++) heard[i] += (lines[i].Dequeue() * losses[i] - heard[i]) * 0.45;
                 double scatter = heard.Sum() * 2 / lines.Length;
-                for (int i = 0; i < lines.Length; i++) lines[i].Enqueue(heard[i] + (i % 2 == 0 ? sent[frame] : -sent[frame]) - scatter);
+                for (int i = 0; i < lines.Length; i++)
+                {
+                    lines[i].Enqueue(heard[i] + (i % 2 == 0 ? sent[frame] : -sent[frame]) - scatter);
+                }
+
                 double left = 0.4 * (heard[0] + heard[2] + heard[4] + heard[6]);
                 double right = 0.4 * (heard[1] + heard[3] + heard[5] + heard[7]);
-                largestMiss = Math.Max(largestMiss, Math.Max(Math.Abs(block.Left[frame] - left), Math.Abs(block.Right[frame] - right)));
+                double miss = Math.Max(Math.Abs(block.Left[frame] - left), Math.Abs(block.Right[frame] - right));
+                largestMiss = Math.Max(largestMiss, miss);
                 loudest = Math.Max(loudest, Math.Abs(left));
             }
         }

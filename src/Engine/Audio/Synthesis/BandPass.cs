@@ -80,7 +80,8 @@ internal sealed class BandPass
     {
         public static Matrix Identity => new(1, 0, 0, 1);
 
-        public (double B, double L) Apply((double B, double L) state) => (BB * state.B + BL * state.L, LB * state.B + LL * state.L);
+        public (double B, double L) Apply((double B, double L) state) =>
+            (BB * state.B + BL * state.L, LB * state.B + LL * state.L);
 
         public static Matrix operator *(Matrix x, Matrix y) => new(
             x.BB * y.BB + x.BL * y.LB, x.BB * y.BL + x.BL * y.LL, x.LB * y.BB + x.LL * y.LB, x.LB * y.BL + x.LL * y.LL);

@@ -64,7 +64,8 @@ internal sealed class Room
         return Vector128.Create(rows[at[0]], rows[at[1]], rows[at[2]], rows[at[3]]);
     }
 
-    private static Vector128<float> LossOver(Vector128<int> lengths) => Vector128.Create(
-        Decay.Over((float)lengths[0] / Mixer.SampleRate, DecaySeconds), Decay.Over((float)lengths[1] / Mixer.SampleRate, DecaySeconds),
-        Decay.Over((float)lengths[2] / Mixer.SampleRate, DecaySeconds), Decay.Over((float)lengths[3] / Mixer.SampleRate, DecaySeconds));
+    private static Vector128<float> LossOver(Vector128<int> lengths) =>
+        Vector128.Create(LossOver(lengths[0]), LossOver(lengths[1]), LossOver(lengths[2]), LossOver(lengths[3]));
+
+    private static float LossOver(int length) => Decay.Over((float)length / Mixer.SampleRate, DecaySeconds);
 }
