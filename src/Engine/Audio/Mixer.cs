@@ -65,12 +65,12 @@ public sealed class Mixer
         block.Clear();
         foreach (var voice in voices) voice.AddTo(block);
         (room ??= new Room()).Reverberate(block);
+        limiter.Limit(block);
 
         for (int frame = 0; frame < Block.Frames; frame++)
         {
-            var sample = limiter.Limit(block.Stereo[frame]) * fade[frame];
-            output[frame * Channels] = sample.X;
-            output[frame * Channels + 1] = sample.Y;
+            output[frame * Channels] = block.Left[frame] * fade[frame];
+            output[frame * Channels + 1] = block.Right[frame] * fade[frame];
         }
     }
 }

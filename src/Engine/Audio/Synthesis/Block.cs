@@ -1,20 +1,27 @@
+using System.Runtime.InteropServices;
+
 namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>The short stretch of sound that is mixed at once. Envelopes and fades are worked out once a block.</summary>
+/// <remarks>Each channel is its own row of samples, so that a sum over the block is taken several samples at a time.</remarks>
 internal sealed class Block
 {
     public const int Frames = 64;
     public const float Seconds = (float)Frames / Mixer.SampleRate;
 
-    /// <summary>Left in X, right in Y.</summary>
-    public readonly Vector2[] Stereo = new Vector2[Frames];
+    public readonly float[] Left = new float[Frames];
+    public readonly float[] Right = new float[Frames];
 
     /// <summary>The share of the sound that goes to the room.</summary>
     public readonly float[] RoomSend = new float[Frames];
 
+    /// <summary>A row of samples seen as vectors, to work on as many samples at once as the processor can.</summary>
+    public static Span<Vector<float>> Vectors(float[] samples) => MemoryMarshal.Cast<float, Vector<float>>(samples.AsSpan());
+
     public void Clear()
     {
-        Array.Clear(Stereo);
+        Array.Clear(Left);
+        Array.Clear(Right);
         Array.Clear(RoomSend);
     }
 }

@@ -10,12 +10,32 @@ internal sealed class Limiter
 
     private float level = Knee;
 
-    public Vector2 Limit(Vector2 sample)
+    /// <summary>Limits a block in place.</summary>
+    public void Limit(Block block)
     {
-        float peak = MathF.Max(Knee, MathF.Max(MathF.Abs(sample.X), MathF.Abs(sample.Y)));
-        level += (peak - level) * (peak > level ? Attack : Recovery);
-        sample *= Knee / level;
-        return new Vector2(RoundOff(sample.X), RoundOff(sample.Y));
+        // Below the knee, and with the level at rest, every sample would be left as it is.
+        if (level == Knee && Peak(block.Left) <= Knee && Peak(block.Right) <= Knee) return;
+
+        for (int frame = 0; frame < Block.Frames; frame++)
+        {
+            float peak = MathF.Max(Knee, MathF.Max(MathF.Abs(block.Left[frame]), MathF.Abs(block.Right[frame])));
+            level += (peak - level) * (peak > level ? Attack : Recovery);
+            float gain = Knee / level;
+            block.Left[frame] = RoundOff(block.Left[frame] * gain);
+            block.Right[frame] = RoundOff(block.Right[frame] * gain);
+        }
+
+        // Rounding stops the recovery a hair above the knee; from there it settles on it.
+        if (level + (Knee - level) * Recovery == level) level = Knee;
+    }
+
+    private static float Peak(float[] samples)
+    {
+        var peak = Vector<float>.Zero;
+        foreach (var vector in Block.Vectors(samples)) peak = Vector.Max(peak, Vector.Abs(vector));
+        float largest = 0;
+        for (int lane = 0; lane < Vector<float>.Count; lane++) largest = MathF.Max(largest, peak[lane]);
+        return largest;
     }
 
     private static float RoundOff(float sample)

@@ -1,37 +1,63 @@
 namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>A dying band of noise: a brush on a drum, or the touch of a finger or mallet. The default is silent.</summary>
-internal struct NoiseBurst(Hiss hiss, int seed)
+/// <remarks>It is made a vector of samples at a time, each lane one sample on from the one before.</remarks>
+internal struct NoiseBurst
 {
-    private const float Damping = 0.9f;
+    private static readonly int Lanes = Vector<float>.Count;
+    private static readonly (Vector<int> Times, Vector<int> Plus) Draws = Steps();
 
-    private readonly float tuning = MathF.Tan(MathF.PI * hiss.Hertz / Mixer.SampleRate);
-    private readonly float loss = Decay.Over(1f / Mixer.SampleRate, hiss.DecaySeconds);
-    private float level = hiss.Level;
-    private int random = seed;
+    private readonly BandPass band;
+    private readonly float leap;
+    private Vector<float> levels;
+    private int random;
     private float bandState;
     private float lowState;
 
-    public readonly bool IsSilent => level < Decay.Inaudible;
+    public NoiseBurst(Hiss hiss, int seed)
+    {
+        band = hiss.Band;
+        random = seed;
+        float loss = Decay.Over(1f / Mixer.SampleRate, hiss.DecaySeconds);
+        Span<float> lanes = stackalloc float[Lanes];
+        float level = hiss.Level;
+        for (int lane = 0; lane < Lanes; lane++, level *= loss) lanes[lane] = level;
+        levels = new Vector<float>(lanes);
+        leap = (float)Math.Pow(loss, Lanes);
+    }
+
+    public readonly bool IsSilent => levels[0] < Decay.Inaudible;
 
     public void AddTo(float[] wave)
     {
-        float scale = 1 / (1 + tuning * (tuning + Damping));
-        for (int frame = 0; frame < wave.Length; frame++)
+        var waves = Block.Vectors(wave);
+        for (int i = 0; i < waves.Length; i++)
         {
-            // A state-variable filter, of which only the band-pass output is heard.
-            float band = (bandState + tuning * (NextWhite() - lowState)) * scale;
-            bandState = 2 * band - bandState;
-            lowState += 2 * tuning * band;
-            wave[frame] += band * level;
-            level *= loss;
+            waves[i] += band.Filter(NextWhite(), ref bandState, ref lowState) * levels;
+            levels *= leap;
         }
     }
 
     // A linear congruential generator: unlike Random, it can be seeded for each note without allocating.
-    private float NextWhite()
+    private Vector<float> NextWhite()
     {
-        random = unchecked(random * 1_664_525 + 1_013_904_223);
-        return (float)random / int.MaxValue;
+        var drawn = new Vector<int>(random) * Draws.Times + Draws.Plus;
+        random = drawn[Lanes - 1];
+        return Vector.ConvertToSingle(drawn) / int.MaxValue;
+    }
+
+    /// <summary>The generator's step taken once for the first lane, twice for the second, and so on.</summary>
+    private static (Vector<int> Times, Vector<int> Plus) Steps()
+    {
+        const int Multiplier = 1_664_525, Increment = 1_013_904_223;
+        Span<int> times = stackalloc int[Lanes], plus = stackalloc int[Lanes];
+        var (product, sum) = (1, 0);
+        for (int lane = 0; lane < Lanes; lane++)
+        {
+            (product, sum) = (unchecked(product * Multiplier), unchecked(sum * Multiplier + Increment));
+            (times[lane], plus[lane]) = (product, sum);
+        }
+
+        return (new Vector<int>(times), new Vector<int>(plus));
     }
 }

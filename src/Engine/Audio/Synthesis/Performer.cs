@@ -7,8 +7,8 @@ internal sealed class Performer
 {
     private const int MostNotesAtOnce = 48;
 
-    // The sounding ones come first.
-    private readonly Tone[] tones = [.. Enumerable.Range(0, MostNotesAtOnce).Select(_ => new Tone())];
+    // The sounding ones come first. There are only as many as the clips so far have needed at once.
+    private Tone[] tones = [];
     private AudioClip? clip;
     private int sounding;
     private int nextNote;
@@ -30,6 +30,7 @@ internal sealed class Performer
         foreach (ref readonly var note in Waiting)
         {
             if (note.Start > now) break;
+            if (sounding == tones.Length && sounding < MostNotesAtOnce) Grow();
             // In a crowd the new note is left out: cutting an old one short would click.
             if (sounding < tones.Length) tones[sounding++].Strike(note, seed: nextNote);
             nextNote++;
@@ -42,5 +43,13 @@ internal sealed class Performer
             sounding--;
             (tones[i], tones[sounding]) = (tones[sounding], tones[i]);
         }
+    }
+
+    private void Grow()
+    {
+        var more = new Tone[Math.Min(Math.Max(2 * tones.Length, 4), MostNotesAtOnce)];
+        tones.CopyTo(more, 0);
+        for (int i = tones.Length; i < more.Length; i++) more[i] = new Tone();
+        tones = more;
     }
 }

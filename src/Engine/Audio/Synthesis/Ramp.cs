@@ -10,6 +10,13 @@ internal readonly struct Ramp(float from, float to)
 
     public float this[int frame] => from + (to - from) * frame * (1f / Block.Frames);
 
+    /// <summary>The gains of the frames in the given vector of a block, the same to the bit as one frame at a time.</summary>
+    public Vector<float> OfVector(int index)
+    {
+        var frames = Vector<float>.Indices + new Vector<float>(index * Vector<float>.Count);
+        return new Vector<float>(from) + new Vector<float>(to - from) * frames * (1f / Block.Frames);
+    }
+
     /// <summary>Moves a gain on by one block, at a pace that would cover 0 to 1 in the given time.</summary>
     public static Ramp Toward(ref float gain, float target, float seconds)
     {

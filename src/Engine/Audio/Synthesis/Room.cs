@@ -1,6 +1,12 @@
+using System.Runtime.Intrinsics;
+
 namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>A small wooden room: eight echoes that feed one another and lose their treble on every trip.</summary>
+/// <remarks>
+/// The echoes are the lanes of two vectors, one for each ear, so that a frame is heard from all of them at once. What
+/// they send round is kept as one row of the eight for each frame; each echo hears its own lane of an older row.
+/// </remarks>
 internal sealed class Room
 {
     private const float DecaySeconds = 1.3f;
@@ -10,45 +16,56 @@ internal sealed class Room
     // Keeps a dying tail out of the denormal numbers, which processors handle very slowly.
     private const float Floor = 1e-15f;
 
-    // Prime lengths, so that the echoes never line up into a pitch.
-    private readonly Echo[] echoes = [new(773), new(1061), new(1327), new(1613), new(1931), new(2269), new(2617), new(3079)];
+    private const int Echoes = 8;
+    private const int Rows = 4096;
+
+    // Prime lengths in frames, so that the echoes never line up into a pitch.
+    private static readonly Vector128<int> LeftLengths = Vector128.Create(773, 1327, 1931, 2617);
+    private static readonly Vector128<int> RightLengths = Vector128.Create(1061, 1613, 2269, 3079);
+
+    private readonly float[] rows = new float[Rows * Echoes];
+    private readonly Vector128<float> leftLoss = LossOver(LeftLengths);
+    private readonly Vector128<float> rightLoss = LossOver(RightLengths);
+    private Vector128<float> leftHeard;
+    private Vector128<float> rightHeard;
+    private int now;
 
     public void Reverberate(Block block)
     {
-        for (int frame = 0; frame < Block.Frames; frame++)
+        var (leftEchoes, rightEchoes) = (leftHeard, rightHeard);
+        var (kept, wrap) = (Vector128.Create(TrebleKept), Vector128.Create(Rows - 1));
+        for (int frame = 0, at = now; frame < Block.Frames; frame++, at = (at + 1) & (Rows - 1))
         {
-            float sum = 0;
-            foreach (var echo in echoes) sum += echo.Listen();
+            var here = Vector128.Create(at);
+            leftEchoes += (SentBack((here - LeftLengths) & wrap, 0) * leftLoss - leftEchoes) * kept;
+            rightEchoes += (SentBack((here - RightLengths) & wrap, 4) * rightLoss - rightEchoes) * kept;
+            float left = Vector128.Sum(leftEchoes), right = Vector128.Sum(rightEchoes);
 
-            // Taking twice the mean from each echo scatters the sound among them without adding energy.
-            float scatter = sum * 2 / echoes.Length;
+            // Taking twice the mean from each echo scatters the sound among them without adding energy. The right
+            // ear's echoes are sent the input upside down.
+            float scatter = (left + right) * 2 / Echoes;
             float input = block.RoomSend[frame] + Floor;
-            float left = 0, right = 0;
-            for (int i = 0; i < echoes.Length; i += 2)
-            {
-                left += echoes[i].Feed(input - scatter);
-                right += echoes[i + 1].Feed(-input - scatter);
-            }
+            var sent = rows.AsSpan(at * Echoes, Echoes);
+            (leftEchoes + Vector128.Create(input - scatter)).CopyTo(sent);
+            (rightEchoes + Vector128.Create(-input - scatter)).CopyTo(sent[4..]);
 
-            block.Stereo[frame] += new Vector2(left, right) * OutputGain;
+            block.Left[frame] += left * OutputGain;
+            block.Right[frame] += right * OutputGain;
         }
+
+        (leftHeard, rightHeard) = (leftEchoes, rightEchoes);
+        now = (now + Block.Frames) & (Rows - 1);
     }
 
-    private sealed class Echo(int frames)
+    /// <summary>What four echoes, from the given one on, sent round in the given rows.</summary>
+    private Vector128<float> SentBack(Vector128<int> row, int firstEcho)
     {
-        private readonly float[] line = new float[frames];
-        private readonly float loss = Decay.Over((float)frames / Mixer.SampleRate, DecaySeconds);
-        private int position;
-        private float heard;
-
-        public float Listen() => heard += (line[position] * loss - heard) * TrebleKept;
-
-        /// <summary>Sends what was just heard round again with the input added, and returns what was heard.</summary>
-        public float Feed(float input)
-        {
-            line[position] = heard + input;
-            if (++position == line.Length) position = 0;
-            return heard;
-        }
+        var at = row * Echoes + Vector128.Create(firstEcho) + Vector128<int>.Indices;
+        return Vector128.Create(rows[at[0]], rows[at[1]], rows[at[2]], rows[at[3]]);
     }
+
+    private static Vector128<float> LossOver(Vector128<int> lengths) =>
+        Vector128.Create(LossOver(lengths[0]), LossOver(lengths[1]), LossOver(lengths[2]), LossOver(lengths[3]));
+
+    private static float LossOver(int length) => Decay.Over((float)length / Mixer.SampleRate, DecaySeconds);
 }

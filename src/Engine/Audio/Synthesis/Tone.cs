@@ -44,6 +44,12 @@ internal sealed class Tone
 
     public void AddTo(Block block, Ramp gain)
     {
+        age += Block.Seconds;
+        float before = envelope;
+        envelope = IsFinished ? 0 : Envelope();
+        // A note whose overtones and noise have died away is silent for the rest of its release.
+        if (ringing == 0 && noise.IsSilent) return;
+
         Array.Clear(wave);
         for (int i = ringing - 1; i >= 0; i--)
         {
@@ -53,17 +59,19 @@ internal sealed class Tone
 
         if (!noise.IsSilent) noise.AddTo(wave);
 
-        age += Block.Seconds;
-        float before = envelope;
-        envelope = IsFinished ? 0 : Envelope();
         gain *= new Ramp(before, envelope);
-
-        float room = note.Instrument.Room;
-        for (int frame = 0; frame < wave.Length; frame++)
+        var room = new Vector<float>(note.Instrument.Room);
+        var (left, right) = (new Vector<float>(placement.X), new Vector<float>(placement.Y));
+        var waves = Block.Vectors(wave);
+        var lefts = Block.Vectors(block.Left);
+        var rights = Block.Vectors(block.Right);
+        var sends = Block.Vectors(block.RoomSend);
+        for (int i = 0; i < waves.Length; i++)
         {
-            float sample = wave[frame] * gain[frame];
-            block.Stereo[frame] += placement * sample;
-            block.RoomSend[frame] += room * sample;
+            var sample = waves[i] * gain.OfVector(i);
+            lefts[i] += left * sample;
+            rights[i] += right * sample;
+            sends[i] += room * sample;
         }
     }
 

@@ -1,0 +1,114 @@
+using BrassAndBarrel.Engine.Audio;
+using BrassAndBarrel.Engine.Audio.Synthesis;
+
+namespace BrassAndBarrel.Engine.Tests;
+
+/// <summary>The synthesiser works a vector of samples at a time; these follow it the slow way, one sample after another.</summary>
+public class SynthesisTests
+{
+    [Theory]
+    [InlineData(41.2, 0.9, 6)]
+    [InlineData(440, 0.5, 1.5)]
+    [InlineData(13_900, 0.02, 0.1)]
+    public void A_resonator_traces_its_dying_sine_sample_by_sample_for_seconds(float hertz, float level, float decaySeconds)
+    {
+        // The slow way: the same turn, taken one sample at a time in double.
+        var (sin, cos) = MathF.SinCos(MathF.Tau * hertz / Mixer.SampleRate);
+        float loss = Decay.Over(1f / Mixer.SampleRate, decaySeconds);
+        var turn = new Complex(cos * loss, sin * loss);
+        Complex point = level;
+
+        var resonator = new Resonator(hertz, level, decaySeconds);
+        var wave = new float[Block.Frames];
+        double largestMiss = 0;
+        for (int block = 0; block < 3 * Mixer.SampleRate / Block.Frames; block++)
+        {
+            Array.Clear(wave);
+            resonator.AddTo(wave);
+            foreach (float sample in wave)
+            {
+                largestMiss = Math.Max(largestMiss, Math.Abs(sample - point.Imaginary));
+                point *= turn;
+            }
+        }
+
+        Assert.InRange(largestMiss / level, 0, 1e-6);
+    }
+
+    [Theory]
+    [InlineData(300)]
+    [InlineData(2_600)]
+    [InlineData(6_500)]
+    public void A_band_of_noise_is_filtered_as_one_sample_after_another_would_be(float hertz)
+    {
+        // The slow way: the state-variable filter, one sample at a time in double.
+        double tuning = MathF.Tan(MathF.PI * hertz / Mixer.SampleRate);
+        double scale = 1 / (1 + tuning * (tuning + 0.9));
+        double slowBand = 0, slowLow = 0;
+
+        var filter = new BandPass(hertz);
+        var random = new Random(3);
+        var noise = new float[Vector<float>.Count];
+        float band = 0, low = 0;
+        double largestMiss = 0, loudest = 0;
+        for (int vector = 0; vector < Mixer.SampleRate / noise.Length; vector++)
+        {
+            foreach (ref float sample in noise.AsSpan()) sample = random.NextSingle() * 2 - 1;
+            var heard = filter.Filter(new Vector<float>(noise), ref band, ref low);
+            for (int lane = 0; lane < noise.Length; lane++)
+            {
+                double slow = (slowBand + tuning * (noise[lane] - slowLow)) * scale;
+                slowBand = 2 * slow - slowBand;
+                slowLow += 2 * tuning * slow;
+                largestMiss = Math.Max(largestMiss, Math.Abs(heard[lane] - slow));
+                loudest = Math.Max(loudest, Math.Abs(slow));
+            }
+        }
+
+        Assert.InRange(largestMiss / loudest, 0, 1e-5);
+    }
+
+    [Fact]
+    public void The_room_echoes_as_eight_lines_taken_one_sample_at_a_time()
+    {
+        // The slow way: each echo a queue of its own length, the even ones heard on the left, the odd ones on the right.
+        int[] lengths = [773, 1061, 1327, 1613, 1931, 2269, 2617, 3079];
+        var lines = lengths.Select(length => new Queue<double>(Enumerable.Repeat(0.0, length))).ToArray();
+        double[] losses = [.. lengths.Select(length => (double)Decay.Over((float)length / Mixer.SampleRate, 1.3f))];
+        var heard = new double[lengths.Length];
+
+        var room = new Room();
+        var block = new Block();
+        var random = new Random(5);
+        double largestMiss = 0, loudest = 0;
+        for (int blocks = 0; blocks < 2 * Mixer.SampleRate / Block.Frames; blocks++)
+        {
+            block.Clear();
+            // A tenth of a second of noise, then the tail.
+            if (blocks < Mixer.SampleRate / 10 / Block.Frames)
+            {
+                foreach (ref float sample in block.RoomSend.AsSpan()) sample = random.NextSingle() - 0.5f;
+            }
+
+            float[] sent = [.. block.RoomSend];
+            room.Reverberate(block);
+            for (int frame = 0; frame < Block.Frames; frame++)
+            {
+                for (int i = 0; i < lines.Length; i++) heard[i] += (lines[i].Dequeue() * losses[i] - heard[i]) * 0.45;
+                double scatter = heard.Sum() * 2 / lines.Length;
+                for (int i = 0; i < lines.Length; i++)
+                {
+                    lines[i].Enqueue(heard[i] + (i % 2 == 0 ? sent[frame] : -sent[frame]) - scatter);
+                }
+
+                double left = 0.4 * (heard[0] + heard[2] + heard[4] + heard[6]);
+                double right = 0.4 * (heard[1] + heard[3] + heard[5] + heard[7]);
+                double miss = Math.Max(Math.Abs(block.Left[frame] - left), Math.Abs(block.Right[frame] - right));
+                largestMiss = Math.Max(largestMiss, miss);
+                loudest = Math.Max(loudest, Math.Abs(left));
+            }
+        }
+
+        Assert.InRange(largestMiss / loudest, 0, 1e-5);
+    }
+}
