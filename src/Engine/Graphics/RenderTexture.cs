@@ -3,9 +3,15 @@ using SkiaSharp;
 
 namespace BrassAndBarrel.Engine.Graphics;
 
-/// <summary>A picture that a camera draws into. A change of size takes effect once it is released and created again.</summary>
+/// <summary>
+/// A picture that a camera draws into. A change of size takes effect once it is released and created again. The camera
+/// is listed in every frame, but drawn again only when its list differs from the last one drawn; until then the picture
+/// stays the same object, so that whatever shows it draws nothing anew.
+/// </summary>
 public sealed class RenderTexture : ITexture
 {
+    private DrawList drawn = new();
+    private DrawList listing = new();
     private SKSurface? sharp;
     private SKSurface? blurred;
     private SKImage? image;
@@ -43,19 +49,23 @@ public sealed class RenderTexture : ITexture
         sharpPixels?.Dispose();
         blurredPixels?.Dispose();
         stage?.Textures.Remove(this);
+        drawn.Clear();
         (image, sharp, blurred, blur, pixels, stage) = (null, null, null, null, default, null);
         (boxBlur, sharpPixels, blurredPixels) = (null, null, null);
     }
 
-    /// <param name="calls">A list to use while drawing.</param>
-    internal void Render(Camera camera, Painter painter, DrawList calls, SKCanvas screen)
+    internal void Render(Camera camera, Painter painter, SKCanvas screen)
     {
         SKSurface surface = sharp ?? MakeSurfaces(screen);
-        image?.Dispose();
-        painter.Begin(calls, new Vector2(pixels.Width, pixels.Height));
+        painter.Begin(listing, new Vector2(pixels.Width, pixels.Height));
         painter.Owner = camera;
         camera.Draw(painter);
-        painter.Play(calls, surface.Canvas, SKRectI.Create(pixels));
+        // The list drawn last holds pictures that may have been evicted since; they are only compared, never drawn.
+        (drawn, listing) = (listing, drawn);
+        if (image is not null && Same(drawn, listing)) return;
+
+        image?.Dispose();
+        painter.Play(drawn, surface.Canvas, SKRectI.Create(pixels));
         if (boxBlur is not null && surface.PeekPixels(sharpPixels) && blurred!.PeekPixels(blurredPixels))
         {
             boxBlur.Apply(sharpPixels!, blurredPixels!);
@@ -69,6 +79,17 @@ public sealed class RenderTexture : ITexture
         using SKImage source = image;
         blurred.Canvas.DrawImage(source, 0, 0, SKSamplingOptions.Default, blur);
         image = blurred.Snapshot();
+    }
+
+    private static bool Same(DrawList a, DrawList b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+        {
+            if (!a[i].Draws(b[i])) return false;
+        }
+
+        return true;
     }
 
     private SKSurface MakeSurfaces(SKCanvas screen)

@@ -151,7 +151,7 @@ public sealed class Stage : IDisposable
         int firstSeen = -1;
         for (int i = 0; i < Views.Count; i++)
         {
-            if (Views[i] is Camera { Target: { } texture } camera) texture.Render(camera, painter, loose, screen);
+            if (Views[i] is Camera { Target: { } texture } camera) texture.Render(camera, painter, screen);
             if (Views[i].IsOpaque) firstSeen = i;
         }
 

@@ -154,6 +154,42 @@ public sealed class DrawingTests : SandboxTest
         Assert.InRange(RedAt(315, 300), 145, 225);
     }
 
+    /// <summary>
+    /// A blurred world is a picture that persists too: while nothing in it changes it draws nothing, and after any change
+    /// it shows what a picture made afresh would.
+    /// </summary>
+    [Fact]
+    public void A_blurred_world_is_drawn_again_exactly_when_anything_in_it_changed()
+    {
+        (RenderTexture texture, Camera camera) = ShowBlurredWorld();
+        SpriteRenderer square = Square(Color.White);
+        square.Owner.Scaled(40).At(20, 20);
+        Square(Blue).Owner.Scaled(40);
+        var screen = new SKBitmap(Screen.Width, Screen.Height);
+        using SKSurface surface = SKSurface.Create(screen.Info, screen.GetPixels());
+        (string Name, Action Make)[] changes =
+        [
+            ("a move", () => square.Owner.At(21, 20)), ("a colour", () => square.Color = Green),
+            ("one fewer", () => square.Owner.Hide()), ("one more", () => square.Owner.Show()),
+            ("the order", () => square.SortingOrder = 1), ("a zoom", () => camera.OrthographicSize *= 1.01f),
+        ];
+
+        Box.App.Frame(surface.Canvas);
+        foreach ((string name, Action make) in changes)
+        {
+            Box.App.Frame(surface.Canvas);
+            Assert.True(Box.App.Stage.DrawnPixels == 0, $"a still world was drawn again before {name}");
+
+            make();
+            Box.App.Frame(surface.Canvas);
+            Assert.True(Box.App.Stage.DrawnPixels > 0, $"{name} was not drawn");
+            byte[] kept = screen.Bytes;
+            texture.Release();
+            Box.App.Frame(surface.Canvas);
+            Assert.True(kept.AsSpan().SequenceEqual(screen.Bytes), $"{name} does not look as it does drawn afresh");
+        }
+    }
+
     // A bare canvas does not give its pixels away, so there Skia draws everything.
     [Theory, InlineData(1f, 0f), InlineData(-1.3f, 0f), InlineData(2.2f, 31f), InlineData(14f, 200f)]
     public void A_picture_laid_straight_onto_the_pixels_looks_as_Skia_draws_it(float scale, float angle)
@@ -281,11 +317,12 @@ public sealed class DrawingTests : SandboxTest
     private static SpriteRenderer Square(Color colour) =>
         Thing().Add(new SpriteRenderer { Sprite = Art["square"], Color = colour });
 
-    private static void ShowBlurredWorld()
+    private static (RenderTexture, Camera) ShowBlurredWorld()
     {
         var texture = new RenderTexture { Width = Screen.Width, Height = Screen.Height, Reduction = 6, Blur = 0.01f };
-        Thing().Add(new Camera { Target = texture, OrthographicSize = Centre.Y / 100, Background = Color.Black });
+        Camera camera = Thing().Add(new Camera { Target = texture, OrthographicSize = Centre.Y / 100, Background = Color.Black });
         Show(Element("Blur", Screen.Width, Screen.Height).With(new TextureImage { Texture = texture }));
+        return (texture, camera);
     }
 
     private static void AssertEven(SKBitmap screen, int reachX, int reachY)

@@ -109,6 +109,24 @@ public sealed class DamageDrawingTests
         frames.AssertAllMatched();
     }
 
+    /// <summary>
+    /// Behind a gun held up close the shop is a blurred picture of its own. Between two beats of the figures' sway that
+    /// picture stays the same one and a frame draws nothing; a beat, or a customer walking in, draws the window again.
+    /// </summary>
+    [Fact]
+    public void A_gun_up_close_draws_only_when_the_shop_behind_it_moves()
+    {
+        using var frames = new Comparison(Play.From(Saves.WithEveryGun(partLevel: 3).At(hour: 11), Small));
+        frames.Game.PickUp("x18c");
+        frames.Game.Wait(1);
+        int upFrom = frames.DrawnShares.Count;
+        frames.Game.Wait(2);
+        Assert.True(frames.Game.Sees("ZoomStage"));
+        Assert.Contains(0, frames.DrawnShares[upFrom..]);
+        Assert.Contains(frames.DrawnShares[upFrom..], share => share == 1);
+        frames.AssertAllMatched();
+    }
+
     private sealed class Comparison : IDisposable
     {
         private SKSurface drawn = null!;
