@@ -35,7 +35,6 @@ public sealed class Stage : IDisposable
     internal OrderedList<View> Views { get; } =
         new(static (a, b) => (a.Depth, a.CreationOrder).CompareTo((b.Depth, b.CreationOrder)));
 
-
     /// <summary>The render textures that hold a surface.</summary>
     internal HashSet<RenderTexture> Textures { get; } = [];
 
