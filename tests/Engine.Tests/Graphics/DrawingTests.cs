@@ -167,11 +167,15 @@ public sealed class DrawingTests : SandboxTest
         Square(Blue).Owner.Scaled(40);
         var screen = new SKBitmap(Screen.Width, Screen.Height);
         using SKSurface surface = SKSurface.Create(screen.Info, screen.GetPixels());
+        // A release, as when the window's device changes, leaves the list as it was, yet the picture must be made anew.
+        // The zoom comes last: the sizes it asks for settle a few frames later, and a frame drawn afresh, being one frame
+        // later, may show them settled.
         (string Name, Action Make)[] changes =
         [
             ("a move", () => square.Owner.At(21, 20)), ("a colour", () => square.Color = Green),
             ("one fewer", () => square.Owner.Hide()), ("one more", () => square.Owner.Show()),
-            ("the order", () => square.SortingOrder = 1), ("a zoom", () => camera.OrthographicSize *= 1.01f),
+            ("the order", () => square.SortingOrder = 1), ("a release", texture.Release),
+            ("a zoom", () => camera.OrthographicSize *= 1.01f),
         ];
 
         Box.App.Frame(surface.Canvas);
