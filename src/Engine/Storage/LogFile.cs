@@ -8,13 +8,13 @@ public sealed class LogFile : IDisposable
     public const string FileName = "game.log";
 
     private readonly JournalFile journal;
-    private readonly TextWriter terminal;
+    private readonly TextWriter? terminal;
 
     /// <param name="terminal">Where errors are repeated; standard error unless given.</param>
     public LogFile(string folder, TextWriter? terminal = null)
     {
         journal = new JournalFile(Path.Combine(folder, FileName), timestamped: true);
-        this.terminal = terminal ?? Console.Error;
+        this.terminal = terminal;
         Log.Written += Write;
     }
 
@@ -27,6 +27,7 @@ public sealed class LogFile : IDisposable
     private void Write(LogLine line)
     {
         journal.WriteLine($"{line.Level}: {line}");
-        if (line.Level == LogLevel.Error) terminal.WriteLine(line.ToString());
+        // Standard error is opened at the first error, so that a launch without one keeps none of it in memory.
+        if (line.Level == LogLevel.Error) (terminal ?? Console.Error).WriteLine(line.ToString());
     }
 }

@@ -121,6 +121,29 @@ public sealed class RealFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_journal_goes_on_in_its_newest_file_and_begins_a_numbered_one_when_that_is_full()
+    {
+        string PathOf(string name) => Path.Combine(Folder, name);
+        void Launch(params string[] lines)
+        {
+            using var journal = new JournalFile(PathOf("events.jsonl"), maxBytes: 10);
+            foreach (string line in lines) journal.WriteLine(line);
+        }
+
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(PathOf("events-old.jsonl"), "not the journal's");
+        Launch("first");
+        Launch("second", "third");
+        Assert.Equal(["first", "second"], File.ReadAllLines(PathOf("events.jsonl")));
+        Launch("fourth", "fifth");
+
+        Assert.False(File.Exists(PathOf("events.jsonl")));
+        Assert.Equal(["third", "fourth"], File.ReadAllLines(PathOf("events_001.jsonl")));
+        Assert.Equal(["fifth"], File.ReadAllLines(PathOf("events_002.jsonl")));
+        Assert.Equal("not the journal's", File.ReadAllText(PathOf("events-old.jsonl")));
+    }
+
+    [Fact]
     public void The_log_file_gets_everything_and_the_terminal_only_errors()
     {
         Launch();
