@@ -17,6 +17,7 @@ public sealed class JournalFile(string path, long maxBytes = JournalFile.Default
     private const int FilesKept = 2;
     private const string NumberFormat = "000";
     private static readonly UTF8Encoding Encoding = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly byte[] NewLine = Encoding.GetBytes(Environment.NewLine);
 
     private readonly Lock gate = new();
     private readonly string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
@@ -32,13 +33,13 @@ public sealed class JournalFile(string path, long maxBytes = JournalFile.Default
         string stamp = timestamped
             ? TimeProvider.System.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture)
             : "";
-        byte[] bytes = Encoding.GetBytes(stamp + line + Environment.NewLine);
+        byte[] bytes = Fitted(Encoding.GetBytes(stamp + line + Environment.NewLine));
         lock (gate)
         {
             if (isClosed) return;
             try
             {
-                if (file is not null && length >= maxBytes)
+                if (file is not null && length > 0 && length + bytes.Length > maxBytes)
                 {
                     Close();
                     number++;
@@ -118,6 +119,19 @@ public sealed class JournalFile(string path, long maxBytes = JournalFile.Default
             .Select(tail => tail.Length == 0 ? 0 : NumberIn(tail))
             .Where(found => found >= 0)
             .ToList();
+
+    /// <summary>
+    /// A line cut to the size of a whole file, between two letters, so that no file grows past the limit.
+    /// </summary>
+    private byte[] Fitted(byte[] bytes)
+    {
+        if (bytes.Length <= maxBytes || maxBytes <= NewLine.Length) return bytes;
+
+        int cut = (int)maxBytes - NewLine.Length;
+        // A byte 10xxxxxx continues a letter begun before it.
+        while (cut > 0 && (bytes[cut] & 0xC0) == 0x80) cut--;
+        return [.. bytes.AsSpan(0, cut), .. NewLine];
+    }
 
     /// <summary>The number in the tail "_001" of a file's name, or -1 if it has none.</summary>
     private static int NumberIn(string tail) =>

@@ -126,7 +126,8 @@ public sealed class RealFolderTests : IDisposable
         string PathOf(string name) => Path.Combine(Folder, name);
         void Launch(params string[] lines)
         {
-            using var journal = new JournalFile(PathOf("events.jsonl"), maxBytes: 10);
+            // Room for two lines of five and six letters.
+            using var journal = new JournalFile(PathOf("events.jsonl"), maxBytes: 11 + (2 * Environment.NewLine.Length));
             foreach (string line in lines) journal.WriteLine(line);
         }
 
@@ -141,6 +142,25 @@ public sealed class RealFolderTests : IDisposable
         Assert.Equal(["third", "fourth"], File.ReadAllLines(PathOf("events_001.jsonl")));
         Assert.Equal(["fifth"], File.ReadAllLines(PathOf("events_002.jsonl")));
         Assert.Equal("not the journal's", File.ReadAllText(PathOf("events-old.jsonl")));
+    }
+
+    [Fact]
+    public void No_file_of_a_journal_outgrows_its_bound_for_a_long_line_or_a_launch_in_a_nearly_full_file()
+    {
+        string path = Path.Combine(Folder, "events.jsonl");
+        using (var journal = new JournalFile(path, maxBytes: 100)) journal.WriteLine(new string('a', 90));
+        using (var journal = new JournalFile(path, maxBytes: 100))
+        {
+            journal.WriteLine(new string('b', 20));
+            journal.WriteLine(new string('c', 500));
+            journal.WriteLine(new string('é', 200));
+        }
+
+        string[] files = Directory.GetFiles(Folder).Order(StringComparer.Ordinal).ToArray();
+        Assert.All(files, file => Assert.InRange(new FileInfo(file).Length, 1, 100));
+        // A line too long for a whole file keeps its beginning, cut between two letters.
+        Assert.StartsWith("ccc", File.ReadAllText(files[0]));
+        Assert.Matches("^é+$", Assert.Single(File.ReadAllLines(files[1])));
     }
 
     [Fact]
