@@ -16,6 +16,7 @@ public sealed class JournalFile(string path, long maxBytes = JournalFile.Default
     public const long DefaultMaxBytes = 1 << 20;
     private const int FilesKept = 2;
     private const string NumberFormat = "000";
+    private const int MaxDigits = 9;
     private static readonly UTF8Encoding Encoding = new(encoderShouldEmitUTF8Identifier: false);
     private static readonly byte[] NewLine = Encoding.GetBytes(Environment.NewLine);
 
@@ -133,9 +134,12 @@ public sealed class JournalFile(string path, long maxBytes = JournalFile.Default
         return [.. bytes.AsSpan(0, cut), .. NewLine];
     }
 
-    /// <summary>The number in the tail "_001" of a file's name, or -1 if it has none.</summary>
+    /// <summary>
+    /// The number in the tail "_001" of a file's name, or -1 if it has none. Numbers of ten digits or more are not
+    /// the journal's own: it could never count so far, and one more would not fit.
+    /// </summary>
     private static int NumberIn(string tail) =>
-        tail.Length > NumberFormat.Length && tail[0] == '_' && tail[1..].All(char.IsAsciiDigit)
+        tail.Length > NumberFormat.Length && tail.Length <= MaxDigits + 1 && tail[0] == '_' && tail[1..].All(char.IsAsciiDigit)
         && int.TryParse(tail[1..], NumberStyles.None, CultureInfo.InvariantCulture, out int found)
             ? found
             : -1;

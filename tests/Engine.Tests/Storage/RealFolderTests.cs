@@ -164,6 +164,21 @@ public sealed class RealFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_journal_leaves_alone_a_file_whose_number_is_too_large_to_be_its_own()
+    {
+        string PathOf(string name) => Path.Combine(Folder, name);
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(PathOf("events_2147483647.jsonl"), "mine");
+
+        using (var journal = new JournalFile(PathOf("events.jsonl"), maxBytes: 10))
+            foreach (string line in new[] { "one", "two", "three" }) journal.WriteLine(line);
+
+        Assert.Equal("mine", File.ReadAllText(PathOf("events_2147483647.jsonl")));
+        Assert.Equal(["one", "two"], File.ReadAllLines(PathOf("events.jsonl")));
+        Assert.Equal(["three"], File.ReadAllLines(PathOf("events_001.jsonl")));
+    }
+
+    [Fact]
     public void The_log_file_gets_everything_and_the_terminal_only_errors()
     {
         Launch();
