@@ -17,6 +17,7 @@ public sealed class JournalFile(string path, long maxBytes = JournalFile.Default
     private const int FilesKept = 2;
     private const string NumberFormat = "000";
     private const int MaxDigits = 9;
+    private const int HeldFilesSkipped = 3;
     private static readonly UTF8Encoding Encoding = new(encoderShouldEmitUTF8Identifier: false);
     private static readonly byte[] NewLine = Encoding.GetBytes(Environment.NewLine);
 
@@ -71,14 +72,23 @@ public sealed class JournalFile(string path, long maxBytes = JournalFile.Default
     {
         Directory.CreateDirectory(folder);
         number ??= Numbers().DefaultIfEmpty(0).Max();
-        while (true)
+        for (int held = 0; ; number++)
         {
-            // Unbuffered, so that nothing is left to write when it is closed.
-            file = new FileStream(PathOf(number.Value), FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            string current = PathOf(number.Value);
+            try
+            {
+                // Unbuffered, so that nothing is left to write when it is closed.
+                file = new FileStream(current, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            }
+            catch (IOException) when (++held < HeldFilesSkipped && File.Exists(current))
+            {
+                // Another program holds the file (a viewer, on Windows): the journal goes on in the next one.
+                continue;
+            }
+
             length = file.Length;
             if (length < maxBytes) break;
             Close();
-            number++;
         }
 
         foreach (int old in Numbers().Where(kept => kept <= number - FilesKept))

@@ -179,6 +179,18 @@ public sealed class RealFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_journal_whose_file_another_program_holds_goes_on_in_the_next_one()
+    {
+        string path = Path.Combine(Folder, "events.jsonl");
+        Directory.CreateDirectory(Folder);
+        using (var held = new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.None))
+        using (var journal = new JournalFile(path))
+            journal.WriteLine("kept");
+
+        Assert.Equal(["kept"], File.ReadAllLines(Path.Combine(Folder, "events_001.jsonl")));
+    }
+
+    [Fact]
     public void The_log_file_gets_everything_and_the_terminal_only_errors()
     {
         Launch();
