@@ -104,10 +104,9 @@ public sealed class Stage : IDisposable
     {
         Span<Run> old = CollectionsMarshal.AsSpan(before.Runs);
         int latest = -1;
-        for (int index = 0; index < now.Runs.Count; index++)
+        foreach (Run run in now.Runs)
         {
-            Run run = now.Runs[index];
-            if (run.IsSole && before.Find(run.Owner, likely: index) is { } place && old[place].IsSole)
+            if (run.IsSole && before.Find(run.Owner) is { } place && old[place].IsSole)
             {
                 ref Run was = ref old[place];
                 was.IsMatched = true;
@@ -208,14 +207,7 @@ public sealed class Stage : IDisposable
 
         public List<Run> Runs { get; } = [];
 
-        /// <summary>
-        /// Where an owner's calls stand. Most frames list the same visuals in the same order as the one before, so the
-        /// likely place is tried before the owner is looked up; an owner at two places is never sole at either.
-        /// </summary>
-        public int? Find(object owner, int likely) =>
-            likely < Runs.Count && ReferenceEquals(Runs[likely].Owner, owner) ? likely
-            : places.TryGetValue(owner, out int place) ? place
-            : null;
+        public int? Find(object owner) => places.TryGetValue(owner, out int place) ? place : null;
 
         public void AddBounds(in Run run, Damage damage)
         {
