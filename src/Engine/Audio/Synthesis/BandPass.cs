@@ -35,8 +35,12 @@ internal sealed class BandPass
         var powers = new Matrix[Lanes + 1];
         powers[0] = Matrix.Identity;
         for (int lane = 1; lane <= Lanes; lane++) powers[lane] = powers[lane - 1] * a;
-        double AnswerAfter(int samples) =>
-            samples == 0 ? q : p.B * powers[samples - 1].Apply(g).B + p.L * powers[samples - 1].Apply(g).L;
+        double AnswerAfter(int samples)
+        {
+            if (samples == 0) return q;
+            var fed = powers[samples - 1].Apply(g);
+            return p.B * fed.B + p.L * fed.L;
+        }
 
         Span<float> ofBand = stackalloc float[Lanes], ofLow = stackalloc float[Lanes], column = stackalloc float[Lanes];
         for (int j = 0; j < Lanes; j++)
