@@ -14,7 +14,8 @@ public sealed class PerRun<T>(Func<T>? initial = null)
             ref object? cell = ref RunState.Current[slot];
             if (cell is null)
                 Interlocked.CompareExchange(ref cell, new StrongBox<T>(initial is null ? default! : initial()), null);
-            return ref ((StrongBox<T>)cell!).Value!;
+            // The slot is this variable's alone, and only ever holds its box.
+            return ref Unsafe.As<StrongBox<T>>(cell!).Value!;
         }
     }
 }

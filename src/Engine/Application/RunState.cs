@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace BrassAndBarrel.Engine.Application;
 
 /// <summary>
@@ -7,12 +10,21 @@ namespace BrassAndBarrel.Engine.Application;
 public sealed class RunState
 {
     private const int Capacity = 256;
-    private static readonly AsyncLocal<RunState?> Active = new();
+
+    /// <summary>
+    /// The flow's state, as seen from each thread. Every frame reads it many times, so the thread keeps a copy of its
+    /// own, which the flow's value brings up to date whenever it changes on that thread, be it set or carried in.
+    /// </summary>
+    private static readonly AsyncLocal<RunState?> Active = new(static change => onThisThread = change.CurrentValue);
+
+    [ThreadStatic]
+    private static RunState? onThisThread;
+
     private static int slotsTaken;
 
     private readonly object?[] slots = new object?[Capacity];
 
-    internal static RunState Current => Active.Value ?? throw new InvalidOperationException("No game is running.");
+    internal static RunState Current => onThisThread ?? throw new InvalidOperationException("No game is running.");
 
     /// <summary>Makes this the state that every <see cref="PerRun{T}"/> on the calling flow refers to.</summary>
     public void Enter()
@@ -29,5 +41,6 @@ public sealed class RunState
         return slot;
     }
 
-    internal ref object? this[int slot] => ref slots[slot];
+    /// <summary>A slot that <see cref="TakeSlot"/> handed out, so within the table.</summary>
+    internal ref object? this[int slot] => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(slots), slot);
 }
