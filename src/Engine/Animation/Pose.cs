@@ -54,6 +54,9 @@ public sealed class Pose
 
     public string Animation => animation.Name;
 
+    /// <summary>Rises with each posing and each change of a picture.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>Slots are numbered from back to front.</summary>
     public int SlotCount => pictures.Length;
 
@@ -93,6 +96,7 @@ public sealed class Pose
             posedAt = beats;
             MoveJoints();
             PlaceBones();
+            Version++;
         }
         ChoosePictures();
     }
@@ -170,10 +174,19 @@ public sealed class Pose
 
     private void ChoosePictures()
     {
-        for (int i = 0; i < pictures.Length; i++) pictures[i] = rig.Slots[i].Picture;
-        foreach (PictureSwap swap in animation.Swaps)
+        bool changes = false;
+        for (int i = 0; i < pictures.Length; i++)
         {
-            if (time >= swap.Start && time < swap.End) pictures[swap.Slot] = swap.Picture;
+            Sprite? picture = rig.Slots[i].Picture;
+            foreach (PictureSwap swap in animation.Swaps)
+            {
+                if (swap.Slot == i && time >= swap.Start && time < swap.End) picture = swap.Picture;
+            }
+
+            changes |= !ReferenceEquals(pictures[i], picture);
+            pictures[i] = picture;
         }
+
+        if (changes) Version++;
     }
 }

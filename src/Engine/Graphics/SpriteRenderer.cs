@@ -7,13 +7,31 @@ public sealed class SpriteRenderer : Renderer
 {
     private Vector2? size;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changed();
+        }
+    }
 
     /// <summary>Fills <see cref="Size"/> with copies of the sprite, to the right and upwards, instead of stretching it.</summary>
     public bool IsTiled { get; init; }
 
     /// <summary>The drawn size in the object's own space; the sprite's own until it is set.</summary>
-    public Vector2 Size { get => size ?? Sprite?.Bounds.Size ?? Vector2.Zero; set => size = value; }
+    public Vector2 Size
+    {
+        get => size ?? Sprite?.Bounds.Size ?? Vector2.Zero;
+        set
+        {
+            if (size == value) return;
+            size = value;
+            Changed();
+        }
+    }
 
     public Rect LocalBounds
     {
@@ -27,6 +45,8 @@ public sealed class SpriteRenderer : Renderer
     }
 
     public Rect WorldBounds => LocalBounds.Through(Transform.ToWorld);
+
+    private protected override bool MayRepeat => true;
 
     protected internal override void Draw(Painter painter)
     {
