@@ -36,7 +36,7 @@ public sealed class Stage : IDisposable
     internal int Calls => shown.Calls.Count;
 
     /// <summary>How many calls the last frame repeated from the one before, as their visuals had not changed.</summary>
-    internal int RepeatedCalls => painter.Repeated;
+    internal int RepeatedCalls { get; private set; }
 
     internal OrderedList<View> Views { get; } =
         new(static (a, b) => (a.Depth, a.CreationOrder).CompareTo((b.Depth, b.CreationOrder)));
@@ -78,6 +78,7 @@ public sealed class Stage : IDisposable
     {
         var size = new SKSizeI((int)Screen.Size.X, (int)Screen.Size.Y);
         List(next.Calls, screen, exact, repeatsFrom: shown.Calls);
+        RepeatedCalls = painter.Repeated;
         next.FindRuns();
         damage.Clear(size);
         if (isInvalid || screen != shownOn || size != shownSize) damage.AddWhole();
