@@ -11,6 +11,9 @@ public abstract class Visual : Component
     /// <summary>Where this visual's calls stand in the frame on show, if they may be repeated.</summary>
     private Painter.Listing listed;
 
+    /// <summary>The object's transform, held here as every frame asks each visual for its version.</summary>
+    private Transform? transform;
+
     public Color Color
     {
         get;
@@ -47,7 +50,7 @@ public abstract class Visual : Component
     /// The sum of the versions of all that the drawing reads, besides what the painter hands down. Each only rises, so
     /// the sum is the same only while none of them changed.
     /// </summary>
-    private protected virtual long Inputs => (long)version + Transform.Version + (Material?.Version ?? 0);
+    private protected virtual long Inputs => (long)version + (transform ??= Transform).Version + (Material?.Version ?? 0);
 
     /// <summary>Notes a change to something that the drawing reads.</summary>
     internal void Changed() => version++;
