@@ -35,6 +35,10 @@ public sealed class Pose
     private double played;
     private long posedAt = Unbeaten;
 
+    /// <summary>The animation and the swaps in play when the pictures were last chosen, one bit for each swap.</summary>
+    private RigAnimation? picturesOf;
+    private ulong swapsPlaying;
+
     public Pose(Rig rig, string animation)
         : this(rig, rig.Animation(animation)) => beat = rig.BeatOf(animation);
 
@@ -172,21 +176,22 @@ public sealed class Pose
         }
     }
 
+    /// <summary>Chooses each slot's picture. They change only with the animation or with the swaps in play.</summary>
     private void ChoosePictures()
     {
-        bool changes = false;
-        for (int i = 0; i < pictures.Length; i++)
+        for (int i = 0; i < pictures.Length; i++) pictures[i] = rig.Slots[i].Picture;
+        ulong playing = 0;
+        for (int i = 0; i < animation.Swaps.Length; i++)
         {
-            Sprite? picture = rig.Slots[i].Picture;
-            foreach (PictureSwap swap in animation.Swaps)
-            {
-                if (swap.Slot == i && time >= swap.Start && time < swap.End) picture = swap.Picture;
-            }
-
-            changes |= !ReferenceEquals(pictures[i], picture);
-            pictures[i] = picture;
+            PictureSwap swap = animation.Swaps[i];
+            if (time < swap.Start || time >= swap.End) continue;
+            pictures[swap.Slot] = swap.Picture;
+            playing |= 1UL << i;
         }
 
-        if (changes) Version++;
+        // More swaps than bits could change the pictures with no change of the bits.
+        if (playing == swapsPlaying && ReferenceEquals(animation, picturesOf) && animation.Swaps.Length <= 64) return;
+        (swapsPlaying, picturesOf) = (playing, animation);
+        Version++;
     }
 }
