@@ -16,7 +16,7 @@ public sealed class Material(Shader shader)
     /// <summary>Rises with each change of a property.</summary>
     internal int Version { get; private set; }
 
-    /// <summary>Whether the shader is given another texture, whose pixels may change without a stamp.</summary>
+    /// <summary>Whether the shader is given another texture, whose pixels may change with no version raised.</summary>
     internal bool HasTextures { get; private set; }
 
     public float GetFloat(string name) => numbers.GetValueOrDefault(name);

@@ -50,7 +50,8 @@ public abstract class Visual : Component
     /// The sum of the versions of all that the drawing reads, besides what the painter hands down. Each only rises, so
     /// the sum is the same only while none of them changed.
     /// </summary>
-    private protected virtual long Inputs => (long)version + (transform ??= Transform).Version + (Material?.Version ?? 0);
+    private protected virtual long Inputs =>
+        (long)version + (transform ??= Transform).Version + (Material?.Version ?? 0);
 
     /// <summary>Notes a change to something that the drawing reads.</summary>
     internal void Changed() => version++;
@@ -63,7 +64,7 @@ public abstract class Visual : Component
     {
         object? view = painter.Owner;
         painter.Owner = this;
-        // A material that shows another texture changes with that texture's pixels, which stamp nothing.
+        // A material that shows another texture changes with that texture's pixels, which raise no version.
         bool mayRepeat = MayRepeat && painter.Repeats && Material is not { HasTextures: true };
         long inputs = mayRepeat ? Inputs : 0;
         if (!mayRepeat || !painter.Repeat(ref listed, inputs)) List(painter, mayRepeat, inputs);
@@ -89,7 +90,8 @@ public abstract class Visual : Component
         if (mayRepeat) _ = Transform.ToWorld;
         listed = painter.EndListing(listing, out bool differs);
         listed.IsRepeatable &= mayRepeat;
-        if (differs) Log.Error($"The {GetType().Name} drew otherwise than it would have repeated, with no change noted.", Owner);
+        if (differs && mayRepeat)
+            Log.Error($"The {GetType().Name} drew otherwise than it would have repeated, with no change noted.", Owner);
     }
 
     protected internal abstract void Draw(Painter painter);
