@@ -7,31 +7,13 @@ public sealed class SpriteRenderer : Renderer
 {
     private Vector2? size;
 
-    public Sprite? Sprite
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Changed();
-        }
-    }
+    public Sprite? Sprite { get; set => Set(ref field, value); }
 
     /// <summary>Fills <see cref="Size"/> with copies of the sprite, to the right and upwards, instead of stretching it.</summary>
     public bool IsTiled { get; init; }
 
     /// <summary>The drawn size in the object's own space; the sprite's own until it is set.</summary>
-    public Vector2 Size
-    {
-        get => size ?? Sprite?.Bounds.Size ?? Vector2.Zero;
-        set
-        {
-            if (size == value) return;
-            size = value;
-            Changed();
-        }
-    }
+    public Vector2 Size { get => size ?? Sprite?.Bounds.Size ?? Vector2.Zero; set => Set(ref size, value); }
 
     public Rect LocalBounds
     {

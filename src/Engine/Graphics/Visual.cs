@@ -14,16 +14,7 @@ public abstract class Visual : Component
     /// <summary>The object's transform, held here as every frame asks each visual for its version.</summary>
     private Transform? transform;
 
-    public Color Color
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Changed();
-        }
-    } = Color.White;
+    public Color Color { get; set => Set(ref field, value); } = Color.White;
 
     public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
 
@@ -55,6 +46,14 @@ public abstract class Visual : Component
 
     /// <summary>Notes a change to something that the drawing reads.</summary>
     internal void Changed() => version++;
+
+    /// <summary>Sets something that the drawing reads, and notes the change if it is one.</summary>
+    private protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed();
+    }
 
     /// <summary>
     /// Lists the visual's calls. One that has not changed since it was listed in the frame on show, in the same

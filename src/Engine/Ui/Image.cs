@@ -6,29 +6,10 @@ namespace BrassAndBarrel.Engine.Ui;
 /// <summary>A sprite stretched over the rectangle, or a plain colour if there is no sprite.</summary>
 public sealed class Image : Graphic
 {
-    public Sprite? Sprite
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Changed();
-        }
-    }
+    public Sprite? Sprite { get; set => Set(ref field, value); }
 
     /// <summary>The share of the width that is shown, from the left.</summary>
-    public float Fill
-    {
-        get;
-        set
-        {
-            float fill = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
-            if (field == fill) return;
-            field = fill;
-            Changed();
-        }
-    } = 1;
+    public float Fill { get; set => Set(ref field, float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1)); } = 1;
 
     /// <summary>Gives the rectangle the sprite's own size.</summary>
     public void SetNativeSize()
