@@ -35,6 +35,10 @@ public sealed class Pose
     private double played;
     private long posedAt = Unbeaten;
 
+    /// <summary>The animation and the swaps in play when the pictures were last chosen, one bit for each swap.</summary>
+    private RigAnimation? picturesOf;
+    private ulong swapsPlaying;
+
     public Pose(Rig rig, string animation)
         : this(rig, rig.Animation(animation)) => beat = rig.BeatOf(animation);
 
@@ -53,6 +57,9 @@ public sealed class Pose
     }
 
     public string Animation => animation.Name;
+
+    /// <summary>Rises with each posing and each change of a picture.</summary>
+    internal int Version { get; private set; }
 
     /// <summary>Slots are numbered from back to front.</summary>
     public int SlotCount => pictures.Length;
@@ -93,6 +100,7 @@ public sealed class Pose
             posedAt = beats;
             MoveJoints();
             PlaceBones();
+            Version++;
         }
         ChoosePictures();
     }
@@ -168,12 +176,22 @@ public sealed class Pose
         }
     }
 
+    /// <summary>Chooses each slot's picture. They change only with the animation or with the swaps in play.</summary>
     private void ChoosePictures()
     {
         for (int i = 0; i < pictures.Length; i++) pictures[i] = rig.Slots[i].Picture;
-        foreach (PictureSwap swap in animation.Swaps)
+        ulong playing = 0;
+        for (int i = 0; i < animation.Swaps.Length; i++)
         {
-            if (time >= swap.Start && time < swap.End) pictures[swap.Slot] = swap.Picture;
+            PictureSwap swap = animation.Swaps[i];
+            if (time < swap.Start || time >= swap.End) continue;
+            pictures[swap.Slot] = swap.Picture;
+            playing |= 1UL << i;
         }
+
+        // More swaps than bits could change the pictures with no change of the bits.
+        if (playing == swapsPlaying && ReferenceEquals(animation, picturesOf) && animation.Swaps.Length <= 64) return;
+        (swapsPlaying, picturesOf) = (playing, animation);
+        Version++;
     }
 }

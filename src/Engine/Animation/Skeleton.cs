@@ -39,6 +39,10 @@ public sealed class Skeleton : Renderer
         }
     }
 
+    private protected override bool MayRepeat => true;
+
+    private protected override long Inputs => base.Inputs + Pose.Version;
+
     protected internal override void Draw(Painter painter)
     {
         Matrix3x2 toWorld = Transform.ToWorld;

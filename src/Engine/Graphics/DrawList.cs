@@ -9,6 +9,9 @@ internal sealed class DrawList
 
     public int Count { get; private set; }
 
+    /// <summary>Rises each time the list is cleared, so that a place noted in it can be known to be out of date.</summary>
+    public int Generation { get; private set; }
+
     public ref DrawCall this[int index] => ref calls[index];
 
     public ReadOnlySpan<DrawCall> AsSpan() => calls.AsSpan(0, Count);
@@ -18,6 +21,16 @@ internal sealed class DrawList
         // The pictures and texts of the frame before are compared by reference only, so they may be evicted now.
         calls.AsSpan(0, Count).Clear();
         Count = 0;
+        Generation++;
+    }
+
+    /// <summary>Adds copies of calls of another list, each noting the place it came from.</summary>
+    public void Repeat(DrawList from, int start, int count)
+    {
+        while (Count + count > calls.Length) Array.Resize(ref calls, calls.Length * 2);
+        from.calls.AsSpan(start, count).CopyTo(calls.AsSpan(Count));
+        for (int i = 0; i < count; i++) calls[Count + i].From = start + i + 1;
+        Count += count;
     }
 
     /// <returns>The call as it stands in the list.</returns>
@@ -72,9 +85,13 @@ internal struct DrawCall
     public Rect Bounds;
     public bool Smooths;
 
+    /// <summary>One more than the place in the frame before's list that the call was repeated from; 0 if listed anew.</summary>
+    public int From;
+
     /// <summary>Whether it may be blitted onto raster pixels.</summary>
     public bool Blits;
 
+    /// <summary>Whether two calls draw the same pixels. Where each came from is no part of that.</summary>
     public readonly bool Draws(in DrawCall other) =>
         Kind == other.Kind && ReferenceEquals(Source, other.Source) && Matrix == other.Matrix && Area == other.Area
         && Part == other.Part && Values == other.Values && Middle == other.Middle && Colour == other.Colour

@@ -13,6 +13,12 @@ public sealed class Material(Shader shader)
     private readonly Dictionary<string, ITexture?> textures = [];
     private readonly ConditionalWeakTable<SKImage, SKImage> baked = [];
 
+    /// <summary>Rises with each change of a property.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>Whether the shader is given another texture, whose pixels may change with no version raised.</summary>
+    internal bool HasTextures { get; private set; }
+
     public float GetFloat(string name) => numbers.GetValueOrDefault(name);
 
     public void SetFloat(string name, float value)
@@ -25,6 +31,7 @@ public sealed class Material(Shader shader)
     public void SetTexture(string name, ITexture? texture)
     {
         textures[name] = texture;
+        HasTextures = textures.Values.Any(known => known is not null);
         Forget();
     }
 
@@ -62,6 +69,7 @@ public sealed class Material(Shader shader)
 
     private void Forget()
     {
+        Version++;
         foreach ((_, SKImage stale) in baked) stale.Dispose();
         baked.Clear();
     }

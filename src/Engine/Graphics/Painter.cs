@@ -20,6 +20,12 @@ public sealed partial class Painter : IDisposable
     private readonly Dictionary<SKColor, SKColorFilter> tints = [];
     private readonly Blitter blitter = new();
     private DrawList list = null!;
+
+    /// <summary>The list of the frame on show, whose calls unchanged visuals repeat; null while listing anything else.</summary>
+    private DrawList? onShow;
+
+    /// <summary>How many texts were drawn moving: listed anew, one that has come to rest is drawn differently.</summary>
+    private int movingTexts;
     private SKCanvas canvas = null!;
     private Matrix3x2 screenToPixels;
     private Matrix3x2 worldToPixels;
@@ -29,6 +35,18 @@ public sealed partial class Painter : IDisposable
     internal SpriteCache Cache { get; } = new();
 
     internal Vector2 PixelSize { get; private set; }
+
+    /// <summary>How many calls of the list being made were repeated from the frame on show.</summary>
+    internal int Repeated { get; private set; }
+
+    /// <summary>
+    /// For checks: a visual that may repeat its calls lists them anew instead, and they must equal those it would have
+    /// repeated.
+    /// </summary>
+    internal bool ChecksRepeats { get; set; }
+
+    /// <summary>While checking, where the calls stand that the visual being listed would have repeated.</summary>
+    private Listing? wouldRepeat;
 
     internal Matrix3x2 WorldToPixels => worldToPixels;
 
@@ -79,6 +97,7 @@ public sealed partial class Painter : IDisposable
         Matrix3x2 resting = default)
     {
         Matrix3x2 toPixels = toWorld * worldToPixels;
+        if (isMoving) movingTexts++;
         if (isMoving && !IsExact && toPixels is { M12: 0, M21: 0 }) toPixels = Stepped(toPixels, text.Size / 2, resting);
         var call = new DrawCall
         {
@@ -113,17 +132,21 @@ public sealed partial class Painter : IDisposable
     }
 
     /// <param name="exact">Whether every sprite is to be drawn at exactly its size, with nothing standing in.</param>
-    internal void BeginFrame(bool exact)
+    /// <param name="shown">The calls of the frame on show, whose pictures are in use although nothing asks for them.</param>
+    internal void BeginFrame(bool exact, DrawList shown)
     {
-        Cache.BeginFrame(exact);
+        Cache.BeginFrame(exact, shown);
         blitter.BeginFrame();
     }
 
     /// <summary>Lists what is drawn from now on, for a target of this size.</summary>
-    internal void Begin(DrawList into, Vector2 pixelSize)
+    /// <param name="shown">The list of the frame on show, from which unchanged visuals may repeat their calls.</param>
+    internal void Begin(DrawList into, Vector2 pixelSize, DrawList? shown = null)
     {
         list = into;
         list.Clear();
+        onShow = shown;
+        Repeated = 0;
         PixelSize = pixelSize;
         whole = new Rect(Vector2.Zero, pixelSize);
         Vector2 scale = pixelSize / Screen.Size;
@@ -135,6 +158,74 @@ public sealed partial class Painter : IDisposable
         worldToPixels = worldToScreen * screenToPixels;
         visible = new Rect(Vector2.Zero, Screen.Size).Through(screenToPixels);
         Opacity = 1;
+    }
+
+    /// <summary>Whether visuals that have not changed may repeat their calls into this list.</summary>
+    internal bool Repeats => onShow is not null;
+
+    /// <summary>All that the painter hands down to a visual: the view's matrix, the clip, the fade and the frame's kind.</summary>
+    private Surroundings Around => new(worldToPixels, visible, whole, Opacity, IsExact);
+
+    /// <summary>Notes where a visual's calls begin, and what stands as they begin.</summary>
+    /// <param name="inputs">The visual's <see cref="Visual.Inputs"/>, taken before it draws.</param>
+    internal Listing StartListing(long inputs) =>
+        new() { Start = list.Count, Inputs = inputs, Unsteady = Cache.StandIns + movingTexts, Around = Around };
+
+    /// <summary>
+    /// Notes where a visual's calls end. They may be repeated only if none of them used a stand-in picture, which a
+    /// settled size replaces without any change, nor a moving text, which is drawn differently once it rests.
+    /// </summary>
+    /// <param name="differs">While checking, whether the calls differ from those that the visual would have repeated.</param>
+    internal Listing EndListing(Listing started, out bool differs)
+    {
+        Listing listed = started with
+        {
+            List = list,
+            Generation = list.Generation,
+            Count = list.Count - started.Start,
+            IsRepeatable = Cache.StandIns + movingTexts == started.Unsteady,
+        };
+
+        differs = wouldRepeat is { } old && !IsRepeatedBy(old, listed);
+        wouldRepeat = null;
+        return listed;
+    }
+
+    /// <summary>Whether calls listed anew are the same as those repeated would be, and if so, marks them as repeated.</summary>
+    private bool IsRepeatedBy(Listing old, Listing listed)
+    {
+        if (old.Count != listed.Count) return false;
+        for (int i = 0; i < old.Count; i++)
+        {
+            if (!onShow![old.Start + i].Draws(list[listed.Start + i])) return false;
+        }
+
+        for (int i = 0; i < old.Count; i++) list[listed.Start + i].From = old.Start + i + 1;
+        return true;
+    }
+
+    /// <summary>
+    /// Copies a visual's calls from the frame on show into this one, if it has changed nothing since they were listed and
+    /// the painter hands down the same as then.
+    /// </summary>
+    /// <param name="inputs">The visual's <see cref="Visual.Inputs"/> now.</param>
+    internal bool Repeat(ref Listing listed, long inputs)
+    {
+        if (!listed.IsRepeatable || onShow is null || !ReferenceEquals(listed.List, onShow)
+            || listed.Generation != onShow.Generation || listed.Inputs != inputs || listed.Around != Around)
+            return false;
+
+        if (ChecksRepeats)
+        {
+            wouldRepeat = listed;
+            return false;
+        }
+
+        int start = list.Count;
+        list.Repeat(onShow, listed.Start, listed.Count);
+        Repeated += listed.Count;
+        (listed.List, listed.Generation, listed.Start) = (list, list.Generation, start);
+        return true;
     }
 
     internal void Clear(Color colour) => Add(new DrawCall { Kind = DrawKind.Clear, Colour = colour }, whole);
@@ -348,6 +439,27 @@ public sealed partial class Painter : IDisposable
         foreach (SKColorFilter filter in tints.Values) filter.Dispose();
         tints.Clear();
     }
+
+    /// <summary>Where a visual's calls stand in a list, and what they were listed in.</summary>
+    internal struct Listing
+    {
+        public DrawList? List;
+        public int Generation;
+        public int Start;
+        public int Count;
+
+        /// <summary>The visual's versions as it began to list the calls.</summary>
+        public long Inputs;
+
+        public Surroundings Around;
+
+        /// <summary>Stand-ins and moving texts so far, as the calls began.</summary>
+        public int Unsteady;
+
+        public bool IsRepeatable;
+    }
+
+    internal readonly record struct Surroundings(Matrix3x2 WorldToPixels, Rect Visible, Rect Whole, float Opacity, bool IsExact);
 
     public readonly struct Confinement(Painter painter, Rect visibleBefore) : IDisposable
     {

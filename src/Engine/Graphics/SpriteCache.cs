@@ -24,6 +24,7 @@ public sealed class SpriteCache : IDisposable
 
     private readonly Dictionary<Sprite, List<Entry>> entries = [];
     private readonly Dictionary<(Sprite, int, int), (long First, long Last)> wishes = [];
+    private readonly HashSet<object> onShow = new(ReferenceEqualityComparer.Instance);
 
     private long frame;
     private int pixelsLeft;
@@ -58,14 +59,37 @@ public sealed class SpriteCache : IDisposable
 
     public void Dispose() => Drop(unusedSince: long.MaxValue, evenIfAlone: true);
 
-    internal void BeginFrame(bool exact)
+    /// <param name="shown">
+    /// The calls of the frame on show. Their pictures count as used, as a visual that has not changed repeats its calls
+    /// without asking for them.
+    /// </param>
+    internal void BeginFrame(bool exact, DrawList? shown = null)
     {
         wantsExact = exact;
         pixelsLeft = SettledPixelsPerFrame;
         if (++frame % SweepFrames != 0) return;
 
         wishes.Clear();
+        if (shown is not null) KeepShown(shown);
         Drop(unusedSince: frame - SweepFrames, evenIfAlone: Bytes > BudgetBytes);
+    }
+
+    private void KeepShown(DrawList shown)
+    {
+        foreach (ref readonly DrawCall call in shown.AsSpan())
+        {
+            if (call.Source is SKImage image) onShow.Add(image);
+        }
+
+        foreach (List<Entry> sizes in entries.Values)
+        {
+            foreach (Entry entry in sizes)
+            {
+                if (onShow.Contains(entry.Image)) entry.LastUsed = frame;
+            }
+        }
+
+        onShow.Clear();
     }
 
     private static Entry? Find(List<Entry> sizes, int width, int height)

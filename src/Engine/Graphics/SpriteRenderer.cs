@@ -7,13 +7,13 @@ public sealed class SpriteRenderer : Renderer
 {
     private Vector2? size;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite { get; set => Set(ref field, value); }
 
     /// <summary>Fills <see cref="Size"/> with copies of the sprite, to the right and upwards, instead of stretching it.</summary>
     public bool IsTiled { get; init; }
 
     /// <summary>The drawn size in the object's own space; the sprite's own until it is set.</summary>
-    public Vector2 Size { get => size ?? Sprite?.Bounds.Size ?? Vector2.Zero; set => size = value; }
+    public Vector2 Size { get => size ?? Sprite?.Bounds.Size ?? Vector2.Zero; set => Set(ref size, value); }
 
     public Rect LocalBounds
     {
@@ -27,6 +27,8 @@ public sealed class SpriteRenderer : Renderer
     }
 
     public Rect WorldBounds => LocalBounds.Through(Transform.ToWorld);
+
+    private protected override bool MayRepeat => true;
 
     protected internal override void Draw(Painter painter)
     {

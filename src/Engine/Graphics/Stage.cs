@@ -32,6 +32,12 @@ public sealed class Stage : IDisposable
     /// <summary>How many pixels the last frame drew.</summary>
     public long DrawnPixels => damage.Pixels;
 
+    /// <summary>How many calls the last frame listed.</summary>
+    internal int Calls => shown.Calls.Count;
+
+    /// <summary>How many calls the last frame repeated from the one before, as their visuals had not changed.</summary>
+    internal int RepeatedCalls { get; private set; }
+
     internal OrderedList<View> Views { get; } =
         new(static (a, b) => (a.Depth, a.CreationOrder).CompareTo((b.Depth, b.CreationOrder)));
 
@@ -71,7 +77,8 @@ public sealed class Stage : IDisposable
     internal void Draw(SKCanvas screen, bool exact)
     {
         var size = new SKSizeI((int)Screen.Size.X, (int)Screen.Size.Y);
-        List(next.Calls, screen, exact);
+        List(next.Calls, screen, exact, repeatsFrom: shown.Calls);
+        RepeatedCalls = painter.Repeated;
         next.FindRuns();
         damage.Clear(size);
         if (isInvalid || screen != shownOn || size != shownSize) damage.AddWhole();
@@ -85,20 +92,30 @@ public sealed class Stage : IDisposable
     /// <summary>Draws the whole scene onto a target of its own, such as a screenshot, leaving the frame on show as it is.</summary>
     internal void DrawWhole(SKCanvas screen, bool exact)
     {
-        List(loose, screen, exact);
+        List(loose, screen, exact, repeatsFrom: null);
         painter.Play(loose, screen, SKRectI.Create((int)Screen.Size.X, (int)Screen.Size.Y));
         loose.Clear();
     }
 
     /// <summary>
     /// A canvas onto which every frame is drawn whole as well, before anything that the frame drew can be evicted: what
-    /// the frame drawn where it changed has to match. For checks; null draws nothing more.
+    /// the frame drawn where it changed has to match. Meanwhile, visuals that have not changed list their calls anew
+    /// instead of repeating them, and an error is logged where those differ. For checks; null draws nothing more.
     /// </summary>
-    public SKCanvas? AlsoWhole { get; set; }
+    public SKCanvas? AlsoWhole
+    {
+        get;
+        set
+        {
+            field = value;
+            painter.ChecksRepeats = value is not null;
+        }
+    }
 
     /// <summary>
     /// Adds the pixels of every call that differs between two frames. A visual's calls are held against its own calls of
-    /// the frame before; a visual drawn before one that it followed then is drawn again whole.
+    /// the frame before, unless it repeated them from there; a visual drawn before one that it followed then is drawn
+    /// again whole.
     /// </summary>
     private static void Compare(Frame before, Frame now, Damage damage)
     {
@@ -120,7 +137,7 @@ public sealed class Stage : IDisposable
                 for (int i = 0; i < run.Count; i++)
                 {
                     ref DrawCall a = ref before.Calls[was.Start + i], b = ref now.Calls[run.Start + i];
-                    if (a.Draws(b)) continue;
+                    if (b.From == was.Start + i + 1 || a.Draws(b)) continue;
                     damage.Add(a.Bounds);
                     damage.Add(b.Bounds);
                 }
@@ -141,10 +158,11 @@ public sealed class Stage : IDisposable
     }
 
     /// <summary>Lists what the views draw, in their order.</summary>
-    private void List(DrawList calls, SKCanvas screen, bool exact)
+    /// <param name="repeatsFrom">The list of the frame on show, if unchanged visuals may repeat their calls from it.</param>
+    private void List(DrawList calls, SKCanvas screen, bool exact, DrawList? repeatsFrom)
     {
         LayoutGroup.ArrangeAll();
-        painter.BeginFrame(exact);
+        painter.BeginFrame(exact, shown.Calls);
 
         int firstSeen = -1;
         for (int i = 0; i < Views.Count; i++)
@@ -153,7 +171,7 @@ public sealed class Stage : IDisposable
             if (Views[i].IsOpaque) firstSeen = i;
         }
 
-        painter.Begin(calls, Screen.Size);
+        painter.Begin(calls, Screen.Size, repeatsFrom);
         if (firstSeen < 0)
         {
             painter.Owner = this;

@@ -6,18 +6,73 @@ namespace BrassAndBarrel.Engine.Graphics;
 /// <summary>A component that draws something, in the world or on a canvas.</summary>
 public abstract class Visual : Component
 {
-    public Color Color { get; set; } = Color.White;
+    private int version;
+
+    /// <summary>Where this visual's calls stand in the frame on show, if they may be repeated.</summary>
+    private Painter.Listing listed;
+
+    /// <summary>The object's transform, held here as every frame asks each visual for its version.</summary>
+    private Transform? transform;
+
+    public Color Color { get; set => Set(ref field, value); } = Color.White;
 
     public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
 
     /// <summary>Null draws the picture as it is.</summary>
-    public Material? Material { get; set; }
+    public Material? Material
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            // Another material's version says nothing about this one's.
+            (field, listed) = (value, default);
+            Changed();
+        }
+    }
 
-    /// <summary>A visual that fails to draw leaves the rest of the picture whole.</summary>
+    /// <summary>
+    /// Whether this kind of visual hands the painter nothing but what follows from <see cref="Inputs"/> and from what
+    /// the painter hands down, so that an unchanged one may repeat its calls of the frame before instead of drawing.
+    /// </summary>
+    private protected virtual bool MayRepeat => false;
+
+    /// <summary>
+    /// The sum of the versions of all that the drawing reads, besides what the painter hands down. Each only rises, so
+    /// the sum is the same only while none of them changed.
+    /// </summary>
+    private protected virtual long Inputs =>
+        (long)version + (transform ??= Transform).Version + (Material?.Version ?? 0);
+
+    /// <summary>Notes a change to something that the drawing reads.</summary>
+    internal void Changed() => version++;
+
+    /// <summary>Sets something that the drawing reads, and notes the change if it is one.</summary>
+    private protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed();
+    }
+
+    /// <summary>
+    /// Lists the visual's calls. One that has not changed since it was listed in the frame on show, in the same
+    /// surroundings, repeats those calls instead. A visual that fails to draw leaves the rest of the picture whole.
+    /// </summary>
     internal void TryDraw(Painter painter)
     {
         object? view = painter.Owner;
         painter.Owner = this;
+        // A material that shows another texture changes with that texture's pixels, which raise no version.
+        bool mayRepeat = MayRepeat && painter.Repeats && Material is not { HasTextures: true };
+        long inputs = mayRepeat ? Inputs : 0;
+        if (!mayRepeat || !painter.Repeat(ref listed, inputs)) List(painter, mayRepeat, inputs);
+        painter.Owner = view;
+    }
+
+    private void List(Painter painter, bool mayRepeat, long inputs)
+    {
+        Painter.Listing listing = painter.StartListing(inputs);
         try
         {
             Draw(painter);
@@ -25,9 +80,17 @@ public abstract class Visual : Component
         catch (Exception exception)
         {
             Log.Exception(exception, Owner);
+            mayRepeat = false;
         }
 
-        painter.Owner = view;
+        if (!painter.Repeats) return;
+
+        // Read once, the world matrix notes its next change, even where the drawing had no need of it.
+        if (mayRepeat) _ = Transform.ToWorld;
+        listed = painter.EndListing(listing, out bool differs);
+        listed.IsRepeatable &= mayRepeat;
+        if (differs && mayRepeat)
+            Log.Error($"The {GetType().Name} drew otherwise than it would have repeated, with no change noted.", Owner);
     }
 
     protected internal abstract void Draw(Painter painter);

@@ -16,6 +16,10 @@ public sealed class WorldLabel(TextStyle style) : Renderer
     /// <summary>The room for the text, in the pixels of the art.</summary>
     public required Vector2 Box { get; init; }
 
+    private protected override bool MayRepeat => true;
+
+    private protected override long Inputs => base.Inputs + Block.Version;
+
     protected internal override void Draw(Painter painter) =>
         Block.Draw(painter, Rect.Around(Vector2.Zero, Box), Matrix3x2.CreateScale(1 / PixelsPerUnit) * Transform.ToWorld, Color);
 

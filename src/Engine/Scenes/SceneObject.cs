@@ -182,7 +182,12 @@ public sealed partial class SceneObject
         foreach (SceneObject child in children) child.MarkActivity();
     }
 
-    private void NoteParts() => (Graphic, Group, Clipper) = (Get<Graphic>(), Get<CanvasGroup>(), Get<Clipper>());
+    /// <summary>Notes the parts that the canvas draws with. The graphic hears of it, as a button on the object tints it.</summary>
+    private void NoteParts()
+    {
+        (Graphic, Group, Clipper) = (Get<Graphic>(), Get<CanvasGroup>(), Get<Clipper>());
+        Graphic?.Changed();
+    }
 
     internal void NotifyComponents()
     {

@@ -14,6 +14,9 @@ public class Transform
 
     public SceneObject Owner { get; internal set; } = null!;
 
+    /// <summary>Rises each time the world matrix goes stale, by a change of its own or of one above it.</summary>
+    internal int Version { get; private set; }
+
     public virtual Vector2 LocalPosition { get => localPosition; set => Change(ref localPosition, value); }
 
     public Vector2 LocalScale { get => localScale; set => Change(ref localScale, value); }
@@ -68,10 +71,15 @@ public class Transform
     public bool Covers(Rect local, Vector2 world) =>
         Matrix3x2.Invert(ToWorld, out Matrix3x2 inverse) && local.Contains(Vector2.Transform(world, inverse));
 
+    /// <summary>
+    /// Marks the world matrix as stale, with those of all below. A stale one's children are all stale already, and its
+    /// version rose when it became stale, which was after it was last read.
+    /// </summary>
     internal void Invalidate()
     {
         if (isStale) return;
         isStale = true;
+        Version++;
         for (int i = 0; i < Owner.Children.Count; i++) Owner.Children[i].Transform.Invalidate();
     }
 

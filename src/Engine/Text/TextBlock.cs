@@ -18,6 +18,9 @@ public sealed class TextBlock(TextStyle style) : IDisposable
 
     public TextStyle Style => style;
 
+    /// <summary>Rises with each change of the text and each layout let go.</summary>
+    internal int Version { get; private set; }
+
     public string Text
     {
         get;
@@ -68,6 +71,7 @@ public sealed class TextBlock(TextStyle style) : IDisposable
 
     public void Dispose()
     {
+        Version++;
         layout?.Dispose();
         layout = null;
     }

@@ -11,9 +11,9 @@ public sealed class Button : Component, IPressHandler
 
     public event Action? Clicked;
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get; set => Retint(ref field, value); } = true;
 
-    public ButtonColors Colors { get; set; } = new(Color.White, new Color(0.88f, 0.88f, 0.88f), Color.White);
+    public ButtonColors Colors { get; set => Retint(ref field, value); } = new(Color.White, new Color(0.88f, 0.88f, 0.88f), Color.White);
 
     /// <summary>Shown in place of the image's sprite while the button is not interactable.</summary>
     public Sprite? DisabledSprite { get; init; }
@@ -25,12 +25,20 @@ public sealed class Button : Component, IPressHandler
 
     public void RemoveAllHandlers() => Clicked = null;
 
-    void IPressHandler.OnPointerDown() => isPressed = true;
+    void IPressHandler.OnPointerDown() => Retint(ref isPressed, true);
 
-    void IPressHandler.OnPointerUp() => isPressed = false;
+    void IPressHandler.OnPointerUp() => Retint(ref isPressed, false);
 
     void IPressHandler.OnClick()
     {
         if (Interactable && IsLive) Fire();
+    }
+
+    /// <summary>Sets what decides the tint, and tells the image on the object, which draws with it.</summary>
+    private void Retint<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Owner?.Graphic?.Changed();
     }
 }

@@ -6,16 +6,19 @@ namespace BrassAndBarrel.Engine.Ui;
 /// <summary>A sprite stretched over the rectangle, or a plain colour if there is no sprite.</summary>
 public sealed class Image : Graphic
 {
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite { get; set => Set(ref field, value); }
 
     /// <summary>The share of the width that is shown, from the left.</summary>
-    public float Fill { get; set => field = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1); } = 1;
+    public float Fill { get; set => Set(ref field, float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1)); } = 1;
 
     /// <summary>Gives the rectangle the sprite's own size.</summary>
     public void SetNativeSize()
     {
         if (Sprite is not null) Rect.SizeDelta = Sprite.PixelSize;
     }
+
+    /// <summary>A button on the same object tints the image, and notes each change of its state here.</summary>
+    private protected override bool MayRepeat => true;
 
     protected internal override void Draw(Painter painter)
     {

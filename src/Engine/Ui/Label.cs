@@ -13,6 +13,10 @@ public sealed class Label(TextStyle style) : Graphic
 
     public TextLayout Layout => block.LayoutIn(Rect.Size);
 
+    private protected override bool MayRepeat => true;
+
+    private protected override long Inputs => base.Inputs + block.Version;
+
     protected internal override void Draw(Painter painter) => block.Draw(painter, Rect.Area, Transform.ToWorld, Color);
 
     protected override void OnDestroyed() => block.Dispose();

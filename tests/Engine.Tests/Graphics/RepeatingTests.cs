@@ -1,0 +1,177 @@
+using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Assets;
+using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Input;
+using BrassAndBarrel.Engine.Scenes;
+using BrassAndBarrel.Engine.Text;
+using BrassAndBarrel.Engine.Ui;
+using BrassAndBarrel.Game.Scenes.Kit;
+using SkiaSharp;
+
+namespace BrassAndBarrel.Engine.Tests;
+
+/// <summary>
+/// A visual that has not changed repeats its calls of the frame before. Each frame here is drawn where it changed onto the
+/// frame before, as in the game, and must look as the same scene listed anew and drawn whole.
+/// </summary>
+public sealed class RepeatingTests : SandboxTest, IDisposable
+{
+    // Fine stripes, so that a picture stretched from another size looks plainly different from one drawn to fit.
+    private static readonly Atlas Art = Sheets.Load("""
+        <symbol id="square"><rect x="-50" y="-50" width="100" height="100" fill="#fff"/></symbol>
+        <symbol id="striped" viewBox="0 0 100 100">
+          <rect width="100" height="100" fill="#204080"/>
+          <path d="M0 0h3v100h-3zM11 0h2v100h-2zM27 0h5v100h-5zM44 0h1v100h-1zM61 0h3v100h-3zM80 0h2v100h-2z" fill="#ffe0a0"/>
+        </symbol>
+        """);
+
+    private SKBitmap screen = null!;
+    private SKSurface surface = null!;
+
+    public RepeatingTests()
+    {
+        MakeScreen();
+        Box.RunFrame = app => app.Frame(surface.Canvas);
+    }
+
+    private Stage Stage => Box.App.Stage;
+
+    public new void Dispose()
+    {
+        DisposeScreen();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_sprite_is_listed_anew_after_a_change_of_its_own_or_of_an_object_above_it()
+    {
+        AddCamera();
+        SceneObject parent = Thing("Parent").At(1.5f, 0);
+        SpriteRenderer changing = Square(Red), still = Square(Blue);
+        parent.AddChild(changing.Owner);
+        still.Owner.At(-1.5f, 0);
+        (string Name, Action Make)[] changes =
+        [
+            ("a colour", () => changing.Color = Green), ("an alpha", () => changing.Alpha = 0.5f),
+            ("a picture", () => changing.Sprite = Art["striped"]), ("a size", () => changing.Size = new Vector2(1.5f)),
+            ("a material", () => changing.Material = new Material(Shader.Find("Custom/GrayScale"))),
+            ("the parent's move", () => parent.At(1.7f, 0.2f)), ("the parent's turn", () => parent.Transform.LocalAngle = 10),
+            ("the parent's scale", () => parent.Transform.LocalScale = new Vector2(1.2f)),
+        ];
+
+        Box.Frame(2);
+        Assert.Equal(2, Stage.RepeatedCalls);
+        foreach ((string name, Action make) in changes)
+        {
+            make();
+            Box.Frame();
+            Assert.True(Stage.RepeatedCalls == 1, $"after {name}, {Stage.RepeatedCalls} calls were repeated");
+            // A size that changed is drawn from a near one until it settles.
+            Box.Frame(8);
+            AssertDrawnAsWhole(name);
+            Assert.Equal(2, Stage.RepeatedCalls);
+        }
+    }
+
+    [Fact]
+    public void An_element_is_listed_anew_when_its_area_follows_a_change_of_its_parent_or_the_screen()
+    {
+        SceneObject fill = Plate("Fill", 0, 0, Red), frame = Element("Frame", 300, 200).Holding(fill);
+        fill.Rect.AnchorMin = Vector2.Zero;
+        fill.Rect.AnchorMax = Vector2.One;
+        SceneObject caption = Element("Caption", 400, 100).At(0, 400)
+            .With(new Label(new TextStyle(60)) { Text = "Quiet", Color = Color.White });
+        SceneObject button = ButtonNamed("Button").At(0, -400);
+        Show(frame, caption, button);
+        // A text is laid out as it is first drawn.
+        (string Name, Action Make)[] changes =
+        [
+            ("the parent's size", () => frame.Rect.SizeDelta = new Vector2(360, 220)),
+            ("the parent's pivot", () => frame.Rect.Pivot = new Vector2(0.4f, 0.5f)),
+            ("a fill", () => fill.Require<Image>().Fill = 0.5f),
+            ("a text", () => caption.Require<Label>().Text = "Still"),
+            ("a press", () => ((IPressHandler)button.Require<Button>()).OnPointerDown()),
+            ("a button switched off", () => button.Require<Button>().Interactable = false),
+            ("the screen's size", () => Resize(500, 2000)),
+        ];
+
+        Box.Frame(3);
+        // All but the black behind the canvas, which the stage lays itself.
+        int visuals = Stage.Calls - 1;
+        Assert.Equal(visuals, Stage.RepeatedCalls);
+        foreach ((string name, Action make) in changes)
+        {
+            make();
+            Box.Frame();
+            Assert.True(Stage.RepeatedCalls < visuals, $"after {name}, every call was repeated");
+            Box.Frame(8);
+            AssertDrawnAsWhole(name);
+            Assert.Equal(visuals, Stage.RepeatedCalls);
+        }
+    }
+
+    /// <summary>A picture of a near size stands in while a size changes, and the settled one comes with no change at all.</summary>
+    [Fact]
+    public void A_sprite_drawn_with_a_stand_in_is_listed_anew_until_its_own_size_is_ready()
+    {
+        AddCamera();
+        SpriteRenderer sprite = Thing().At(0, 2).Add(new SpriteRenderer { Sprite = Art["striped"] });
+        Box.Frame(2);
+
+        sprite.Owner.Scaled(1.13f);
+        Box.Frame();
+        Assert.Equal(0, Stage.RepeatedCalls);
+        Box.Frame(8);
+        AssertDrawnAsWhole("the settled size");
+        Assert.Equal(1, Stage.RepeatedCalls);
+    }
+
+    /// <summary>
+    /// A repeated call asks the cache for nothing, yet its picture is in use. Another size of the same sprite, in use
+    /// meanwhile, would have it evicted as one left behind.
+    /// </summary>
+    [Fact]
+    public void A_picture_repeated_for_many_frames_stays_whole()
+    {
+        AddCamera();
+        SpriteRenderer still = Square(Red), busy = Square(Blue);
+        busy.Owner.Scaled(2).At(0.8f, 0);
+        busy.SortingOrder = -1;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            busy.Color = frame % 2 == 0 ? Blue : Green;
+            Box.Frame();
+        }
+
+        Assert.Equal(1, Stage.RepeatedCalls);
+        AssertDrawnAsWhole("the frames of the busy square");
+    }
+
+    private void MakeScreen()
+    {
+        screen = new SKBitmap(Screen.Width, Screen.Height);
+        surface = SKSurface.Create(screen.Info, screen.GetPixels());
+    }
+
+    private void Resize(int width, int height)
+    {
+        Box.App.Resize(new Vector2(width, height));
+        DisposeScreen();
+        MakeScreen();
+    }
+
+    private void DisposeScreen()
+    {
+        surface.Dispose();
+        screen.Dispose();
+    }
+
+    private static SpriteRenderer Square(Color colour) =>
+        Thing().Add(new SpriteRenderer { Sprite = Art["square"], Color = colour });
+
+    private void AssertDrawnAsWhole(string after)
+    {
+        using SKBitmap whole = Box.Render();
+        Assert.True(screen.Bytes.AsSpan().SequenceEqual(whole.Bytes), $"after {after}, the frame differs from one drawn whole");
+    }
+}
