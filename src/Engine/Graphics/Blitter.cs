@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 using SkiaSharp;
@@ -12,6 +13,12 @@ namespace BrassAndBarrel.Engine.Graphics;
 /// Blits pictures onto a raster surface, eight pixels at a time. Skia's general path is some ten times dearer for one
 /// that is rotated, stretched or tinted, as every limb, coin and zoomed gun is. What this declines is left to Skia.
 /// </summary>
+/// <remarks>
+/// Each method here that loops over pixels is compiled fully optimised on its first call, or is inlined into one that is.
+/// Code with vectors in its signature is not compiled ahead, and what the runtime first compiles in haste runs many times
+/// slower: a panel's first opening, which stretches stand-in sizes, took twice as long while it ran so. For the same
+/// reason the library's generic helpers over spans of vectors are not used, but those over plain numbers and bytes.
+/// </remarks>
 internal sealed unsafe partial class Blitter : IDisposable
 {
     private const int Lanes = 8;
@@ -206,7 +213,7 @@ internal sealed unsafe partial class Blitter : IDisposable
                 }
 
                 Widen(from[Math.Min(row + 1, lastRow)], lastColumn, columns, lower);
-                (isLowerEven, isAlike, upperRow) = (IsEven(lower, width), upper.SequenceEqual(lower), row);
+                (isLowerEven, isAlike, upperRow) = (IsEven(lower, width), IsSame(upper, lower), row);
             }
 
             Channels downwards = Weights(Vector256.Create(v - row));
@@ -229,6 +236,7 @@ internal sealed unsafe partial class Blitter : IDisposable
     /// Whether a widened row shows one colour all along, as the middle and the long edges of a sliced frame mostly do: its
     /// lanes past the row's end do not count.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool IsEven(Span<Ints> widened, int width)
     {
         var first = Vector256.Create(widened[0].ToScalar());
@@ -241,7 +249,12 @@ internal sealed unsafe partial class Blitter : IDisposable
         return ((widened[last] ^ first) & Inside(width - last * Lanes)) == Ints.Zero;
     }
 
+    /// <summary>Whether two widened rows are the same.</summary>
+    private static bool IsSame(Span<Ints> one, Span<Ints> other) =>
+        MemoryMarshal.AsBytes(one).SequenceEqual(MemoryMarshal.AsBytes(other));
+
     /// <summary>Whether a run of pixels holds one colour only.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool IsOneColour(int* pixels, int count)
     {
         var first = Vector256.Create(*pixels);
@@ -260,6 +273,7 @@ internal sealed unsafe partial class Blitter : IDisposable
     }
 
     /// <summary>Blits a row of one colour: an opaque one, untinted, is written as it is, without reading what lies behind.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Even(Ints pixels, in Tint tint, int* write, int width)
     {
         if (tint.IsWhite && (~pixels >>> 24) == Ints.Zero) new Span<int>(write, width).Fill(pixels.ToScalar());
@@ -284,7 +298,7 @@ internal sealed unsafe partial class Blitter : IDisposable
         int rightmost = Math.Min((int)Math.Clamp(Math.Max(start, end), 0, lastColumn) + 1, lastColumn);
         if (IsOneColour(row + leftmost, rightmost - leftmost + 1))
         {
-            widened.Fill(Vector256.Create(row[leftmost]));
+            MemoryMarshal.Cast<Ints, int>(widened).Fill(row[leftmost]);
             return;
         }
 

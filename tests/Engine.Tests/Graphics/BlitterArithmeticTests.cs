@@ -35,6 +35,24 @@ public sealed class BlitterArithmeticTests
         { 2, 2, 4.5f, 4.5f, 45, 10.1f, 30.9f, 1 },
     };
 
+    /// <summary>
+    /// Upright pictures: copied, set between pixels, widened many times over as a stand-in size is, stretched down only,
+    /// shrunk, and flipped, over the surface's edges and within clips.
+    /// </summary>
+    public static TheoryData<int, int, float, float, float, float, int> Upright => new()
+    {
+        { 17, 30, 1, 1, 20, 8, 0 },
+        { 17, 30, 1, 1, 20.37f, 8.5f, 1 },
+        { 55, 20, 14.9f, 1, -139.38f, 3, 0 },
+        { 55, 20, 14.9f, 1, -139.38f, 3.6f, 2 },
+        { 30, 12, 1, 3.57f, 10, 4.29f, 0 },
+        { 40, 30, 0.6f, 0.45f, 4.3f, 2.1f, 1 },
+        { 9, 9, -7.5f, 2.5f, 50, -3, 0 },
+        { 20, 16, 1.05f, 1.1f, 0.6f, 2.2f, 3 },
+        { 6, 5, 25.3f, 122, -70, -300, 0 },
+        { 1, 1, 20, 0.7f, 3.2f, 5.6f, 0 },
+    };
+
     private static readonly Rect[] Clips =
     [
         new(Vector2.Zero, new Vector2(Width, Height)), new(12.4f, 9.6f, 31.5f, 29.5f), new(0, 20, Width, 23), new(29, 0, 30, Height),
@@ -56,6 +74,27 @@ public sealed class BlitterArithmeticTests
                 (byte[] blitted, byte[] expected) = (Blitted(picture, toPixels, Clips[clip], colour), Backdrop());
                 Reference.Turn(picture, toPixels, Clips[clip], colour, expected);
                 Assert.Equal(expected, blitted);
+            }
+        }
+    }
+
+    [SkippableTheory, MemberData(nameof(Upright))]
+    public void An_upright_picture_is_blitted_as_each_pixel_works_out(
+        int width, int height, float scaleX, float scaleY, float x, float y, int clip)
+    {
+        Skip.IfNot(Avx2.IsSupported);
+        var toPixels = new Matrix3x2(scaleX, 0, 0, scaleY, x, y);
+        foreach (SKAlphaType alpha in new[] { SKAlphaType.Premul, SKAlphaType.Opaque })
+        {
+            foreach (Color colour in new[] { Color.White, Tinted })
+            {
+                foreach (bool banded in new[] { false, true })
+                {
+                    Picture picture = Picture.Made(width, height, alpha, seed: width * 7 + height, banded);
+                    (byte[] blitted, byte[] expected) = (Blitted(picture, toPixels, Clips[clip], colour), Backdrop());
+                    Reference.Stretch(picture, toPixels, Clips[clip], colour, expected);
+                    Assert.Equal(expected, blitted);
+                }
             }
         }
     }
@@ -103,7 +142,10 @@ public sealed class BlitterArithmeticTests
     {
         public int Stride => Width + Padding;
 
-        public static Picture Made(int width, int height, SKAlphaType alpha, int seed)
+        /// <param name="banded">
+        /// Rows of one colour across, and runs of rows alike, as in the middle and the edges of a sliced frame.
+        /// </param>
+        public static Picture Made(int width, int height, SKAlphaType alpha, int seed, bool banded = false)
         {
             var bytes = new byte[(width + Padding) * height * sizeof(int)];
             Array.Fill(bytes, (byte)0x5A);
@@ -117,10 +159,29 @@ public sealed class BlitterArithmeticTests
                     (bytes[at], bytes[at + 1], bytes[at + 2], bytes[at + 3]) = (
                         (byte)((x * 41 + seed) % 256 * a / 255), (byte)((y * 67 + 101) % 256 * a / 255),
                         (byte)(((x + y) * 29 + seed) % 256 * a / 255), (byte)a);
+                    if (banded) Band(bytes, width, height, x, y);
                 }
             }
 
             return new Picture(width, height, alpha, bytes);
+        }
+
+        /// <summary>
+        /// The upper third repeats its first row; the middle third is of its first pixel's colour but for its last column;
+        /// the rows of the lower third are alike in their left half only.
+        /// </summary>
+        private static void Band(byte[] bytes, int width, int height, int x, int y)
+        {
+            int stride = width + Padding, third = y * 3 / height, first = third * height / 3;
+            first += first * 3 / height < third ? 1 : 0;
+            int from = third switch
+            {
+                0 => x,
+                1 when x < width - 1 => first * stride,
+                2 when x < width / 2 => first * stride + x,
+                _ => y * stride + x,
+            };
+            Array.Copy(bytes, from * sizeof(int), bytes, (y * stride + x) * sizeof(int), sizeof(int));
         }
 
         public SKImage Image()
@@ -168,6 +229,39 @@ public sealed class BlitterArithmeticTests
                     }
 
                     Blend(mixed, colour, surface, (y * Stride + x) * sizeof(int));
+                }
+            }
+        }
+
+        public static void Stretch(Picture picture, in Matrix3x2 toPixels, Rect clip, SKColor colour, byte[] surface)
+        {
+            Rect area = new Rect(Vector2.Zero, new Vector2(picture.Width, picture.Height)).Through(toPixels);
+            SKRectI whole = Rounded(area.Min, area.Max);
+            SKRectI box = SKRectI.Intersect(SKRectI.Intersect(whole, SKRectI.Create(Width, Height)), Rounded(clip.Min, clip.Max));
+            (int lastColumn, int lastRow) = (picture.Width - 1, picture.Height - 1);
+            // Each axis inverted on its own; columns counted from the picture's left.
+            (float across, float down) = (1 / toPixels.M11, 1 / toPixels.M22);
+            (float offsetX, float offsetY) = (-toPixels.M31 / toPixels.M11, -toPixels.M32 / toPixels.M22);
+            float origin = (whole.Left + 0.5f) * across + offsetX - 0.5f;
+            Span<int> upper = stackalloc int[4], lower = stackalloc int[4];
+            for (int y = box.Top; y < box.Bottom; y++)
+            {
+                float v = Math.Clamp((y + 0.5f) * down + offsetY - 0.5f, 0, lastRow);
+                (int top, int downwards) = ((int)v, Weight(v - (int)v));
+                int bottom = Math.Min(top + 1, lastRow);
+                for (int x = box.Left; x < box.Right; x++)
+                {
+                    float u = Math.Clamp(origin + (float)(x - whole.Left) * across, 0, lastColumn);
+                    (int left, int rightwards) = ((int)u, Weight(u - MathF.Floor(u)));
+                    int right = Math.Min(left + 1, lastColumn);
+                    for (int channel = 0; channel < 4; channel++)
+                    {
+                        upper[channel] = Mix(picture.Channel(left, top, channel), picture.Channel(right, top, channel), rightwards);
+                        lower[channel] = Mix(picture.Channel(left, bottom, channel), picture.Channel(right, bottom, channel), rightwards);
+                        upper[channel] = Mix(upper[channel], lower[channel], downwards);
+                    }
+
+                    Blend(upper, colour, surface, (y * Stride + x) * sizeof(int));
                 }
             }
         }
