@@ -14,10 +14,11 @@ namespace BrassAndBarrel.Engine.Graphics;
 /// that is rotated, stretched or tinted, as every limb, coin and zoomed gun is. What this declines is left to Skia.
 /// </summary>
 /// <remarks>
-/// Each method here that loops over pixels is compiled fully optimised on its first call, or is inlined into one that is.
-/// Code with vectors in its signature is not compiled ahead, and what the runtime first compiles in haste runs many times
-/// slower: a panel's first opening, which stretches stand-in sizes, took twice as long while it ran so. For the same
-/// reason the library's generic helpers over spans of vectors are not used, but those over plain numbers and bytes.
+/// Each method here that loops over pixels is compiled fully optimised on its first call, or is inlined into one that is,
+/// and the library's generic helpers over spans of vectors are not used, but those over plain numbers and bytes. Code
+/// with vectors in its signature is not compiled ahead, and what the runtime first compiles in haste runs many times
+/// slower until it is compiled again: in a build that compiles as it runs, as the tests' does, the stand-in sizes that a
+/// panel stretches on its first opening took four times as long.
 /// </remarks>
 internal sealed unsafe partial class Blitter : IDisposable
 {
@@ -359,6 +360,7 @@ internal sealed unsafe partial class Blitter : IDisposable
         var (half, whole) = (Vector256.Create(0.5f), Vector256.Create(1f));
         int stride = Rotated.StrideOf(box);
         bool isNarrow = lastColumn == 0;
+        Fetch(box, lastRow);
         for (int y = box.Top; y < box.Bottom; y++)
         {
             // Measured from the middle of the image's first pixel.
@@ -402,6 +404,23 @@ internal sealed unsafe partial class Blitter : IDisposable
                 if (keep is not null) pixels.Store(kept + x);
                 if (blends) Blend(pixels, tint, to[y] + x, box.Right - x);
             }
+        }
+    }
+
+    /// <summary>
+    /// Asks for the picture and for the surface's pixels in a box ahead of blitting. A swaying limb is drawn again some
+    /// frames apart, when little of it is still in the cache, and the gathers would each wait their turn for what they read;
+    /// asked for all at once, the fetches overlap.
+    /// </summary>
+    private void Fetch(SKRectI box, int lastRow)
+    {
+        const int Line = 64 / sizeof(int);
+        for (byte* place = (byte*)from[0], end = (byte*)(from[lastRow] + picture.Width); place < end; place += Line * sizeof(int))
+            Sse.Prefetch0(place);
+
+        for (int y = box.Top; y < box.Bottom; y++)
+        {
+            for (int x = box.Left; x < box.Right + Line - 1; x += Line) Sse.Prefetch0(to[y] + Math.Min(x, box.Right - 1));
         }
     }
 
