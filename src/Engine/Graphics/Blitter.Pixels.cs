@@ -68,6 +68,37 @@ internal sealed unsafe partial class Blitter
         else Avx2.MaskStore(place, Inside(pixelsLeft), pixels);
     }
 
+    /// <summary>
+    /// Eight pixels as their two halves, each channel in 16 bits of its own, for arithmetic in steps: rounded after each step
+    /// exactly as the pixels would be if they were joined in between.
+    /// </summary>
+    private readonly struct Halves(Channels blueRed, Channels greenAlpha)
+    {
+        private Channels BlueRed { get; } = blueRed;
+
+        private Channels GreenAlpha { get; } = greenAlpha;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static Halves Mixed(Ints from, Ints to, Channels weights) =>
+            Mixed(new Halves(Blitter.BlueRed(from), Blitter.GreenAlpha(from)), new Halves(Blitter.BlueRed(to), Blitter.GreenAlpha(to)), weights);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static Halves Mixed(in Halves from, in Halves to, Channels weights)
+        {
+            Channels rest = Vector256.Create((ushort)Full) - weights;
+            return new Halves(
+                Rounded(from.BlueRed * rest + to.BlueRed * weights), Rounded(from.GreenAlpha * rest + to.GreenAlpha * weights));
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Halves Scaled(Channels weights) => new(Rounded(BlueRed * weights), Rounded(GreenAlpha * weights));
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Ints Joined() => (BlueRed | (GreenAlpha << 8)).AsInt32();
+
+        private static Channels Rounded(Channels products) => (products + Vector256.Create((ushort)(Full / 2))) >>> 8;
+    }
+
     private readonly struct Rows(SKPixmap pixmap)
     {
         private readonly int* first = (int*)pixmap.GetPixels();

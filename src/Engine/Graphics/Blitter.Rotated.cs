@@ -68,7 +68,6 @@ internal sealed unsafe partial class Blitter
     private void Blit(Rotated picture, SKRectI whole, SKRectI box, Tint tint)
     {
         BlittedAsKept++;
-        Rows to = new(target);
         int stride = Rotated.StrideOf(whole);
         fixed (int* kept = picture.Pixels)
         {

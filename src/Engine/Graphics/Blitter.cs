@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 using SkiaSharp;
@@ -12,6 +13,13 @@ namespace BrassAndBarrel.Engine.Graphics;
 /// Blits pictures onto a raster surface, eight pixels at a time. Skia's general path is some ten times dearer for one
 /// that is rotated, stretched or tinted, as every limb, coin and zoomed gun is. What this declines is left to Skia.
 /// </summary>
+/// <remarks>
+/// Each method here that loops over pixels is compiled fully optimised on its first call, or is inlined into one that is,
+/// and the library's generic helpers over spans of vectors are not used, but those over plain numbers and bytes. Code
+/// with vectors in its signature is not compiled ahead, and what the runtime first compiles in haste runs many times
+/// slower until it is compiled again: in a build that compiles as it runs, as the tests' does, the stand-in sizes that a
+/// panel stretches on its first opening took four times as long.
+/// </remarks>
 internal sealed unsafe partial class Blitter : IDisposable
 {
     private const int Lanes = 8;
@@ -23,6 +31,12 @@ internal sealed unsafe partial class Blitter : IDisposable
     private readonly SKPixmap source = new();
     private bool hasTarget;
     private long frame;
+
+    // What is read of the surface and of the picture, once each: every question to Skia is a call into native code, which
+    // costs as much as blitting a few hundred pixels.
+    private Rows to, from;
+    private SKRectI surfaceBounds;
+    private SKImageInfo picture;
 
     /// <summary>
     /// Takes the pixels of the canvas's surface, where it has raster ones, for what is blitted until the next call. The surface
@@ -36,7 +50,11 @@ internal sealed unsafe partial class Blitter : IDisposable
         // A surface lends its pixels to its last snapshot until it is next drawn on, and then moves to pixels of its own;
         // what was written here meanwhile would land in the snapshot. Drawing that changes nothing makes the move now.
         canvas.DrawColor(SKColors.Black, SKBlendMode.DstIn);
-        hasTarget = surface.PeekPixels(target) && target.ColorType == SKColorType.Bgra8888;
+        if (!surface.PeekPixels(target)) return;
+
+        SKImageInfo info = target.Info;
+        hasTarget = info.ColorType == SKColorType.Bgra8888;
+        (to, surfaceBounds) = (new Rows(target), info.Rect);
     }
 
     /// <summary>
@@ -51,9 +69,15 @@ internal sealed unsafe partial class Blitter : IDisposable
     }
 
     /// <summary>Whether an image can be blitted onto the surface here, or is left to Skia.</summary>
-    public bool Accepts(SKImage image) => hasTarget && image.PeekPixels(source) && source.ColorType == SKColorType.Bgra8888
+    public bool Accepts(SKImage image)
+    {
+        if (!hasTarget || !image.PeekPixels(source)) return false;
+
+        picture = source.Info;
+        from = new Rows(source);
         // The arithmetic takes the channels as already multiplied by alpha.
-        && source.AlphaType != SKAlphaType.Unpremul;
+        return picture.ColorType == SKColorType.Bgra8888 && picture.AlphaType != SKAlphaType.Unpremul;
+    }
 
     /// <summary>Evicts the rotated pictures that were not blitted in the frame before.</summary>
     public void BeginFrame()
@@ -73,9 +97,9 @@ internal sealed unsafe partial class Blitter : IDisposable
 
         // As in the painter: a rotated picture has soft edges, which reach a little further, and an upright one hard ones.
         bool isRotated = toPixels is not { M12: 0, M21: 0 };
-        Rect area = new Rect(Vector2.Zero, new Vector2(image.Width, image.Height)).Through(toPixels);
+        Rect area = new Rect(Vector2.Zero, new Vector2(picture.Width, picture.Height)).Through(toPixels);
         var fringe = new Vector2(isRotated ? 1 : 0);
-        SKRectI whole = SKRectI.Intersect(Rounded(area.Min - fringe, area.Max + fringe), target.Rect);
+        SKRectI whole = SKRectI.Intersect(Rounded(area.Min - fringe, area.Max + fringe), surfaceBounds);
         SKRectI box = SKRectI.Intersect(whole, Rounded(clip.Min, clip.Max));
         if (box.Width <= 0 || box.Height <= 0) return true;
 
@@ -116,8 +140,7 @@ internal sealed unsafe partial class Blitter : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Copy(SKRectI box, int left, int top, Tint tint)
     {
-        Rows from = new(source), to = new(target);
-        bool replaces = tint.IsWhite && source.AlphaType == SKAlphaType.Opaque;
+        bool replaces = tint.IsWhite && picture.AlphaType == SKAlphaType.Opaque;
         for (int y = box.Top, width = box.Width; y < box.Bottom; y++)
         {
             int* read = from[y - top] + (box.Left - left), write = to[y] + box.Left;
@@ -167,8 +190,7 @@ internal sealed unsafe partial class Blitter : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Stretch(SKRectI box, Matrix3x2 toImage, Tint tint, int left)
     {
-        Rows from = new(source), to = new(target);
-        (int lastColumn, int lastRow, int width) = (source.Width - 1, source.Height - 1, box.Width);
+        (int lastColumn, int lastRow, int width) = (picture.Width - 1, picture.Height - 1, box.Width);
         int groups = (width + Lanes - 1) / Lanes, upperRow = int.MinValue;
         Span<Ints> upper = stackalloc Ints[groups], lower = stackalloc Ints[groups];
         bool isUpperEven = false, isLowerEven = false, isAlike = false;
@@ -192,7 +214,7 @@ internal sealed unsafe partial class Blitter : IDisposable
                 }
 
                 Widen(from[Math.Min(row + 1, lastRow)], lastColumn, columns, lower);
-                (isLowerEven, isAlike, upperRow) = (IsEven(lower, width), upper.SequenceEqual(lower), row);
+                (isLowerEven, isAlike, upperRow) = (IsEven(lower, width), IsSame(upper, lower), row);
             }
 
             Channels downwards = Weights(Vector256.Create(v - row));
@@ -215,6 +237,7 @@ internal sealed unsafe partial class Blitter : IDisposable
     /// Whether a widened row shows one colour all along, as the middle and the long edges of a sliced frame mostly do: its
     /// lanes past the row's end do not count.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool IsEven(Span<Ints> widened, int width)
     {
         var first = Vector256.Create(widened[0].ToScalar());
@@ -227,7 +250,12 @@ internal sealed unsafe partial class Blitter : IDisposable
         return ((widened[last] ^ first) & Inside(width - last * Lanes)) == Ints.Zero;
     }
 
+    /// <summary>Whether two widened rows are the same.</summary>
+    private static bool IsSame(Span<Ints> one, Span<Ints> other) =>
+        MemoryMarshal.AsBytes(one).SequenceEqual(MemoryMarshal.AsBytes(other));
+
     /// <summary>Whether a run of pixels holds one colour only.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool IsOneColour(int* pixels, int count)
     {
         var first = Vector256.Create(*pixels);
@@ -246,6 +274,7 @@ internal sealed unsafe partial class Blitter : IDisposable
     }
 
     /// <summary>Blits a row of one colour: an opaque one, untinted, is written as it is, without reading what lies behind.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Even(Ints pixels, in Tint tint, int* write, int width)
     {
         if (tint.IsWhite && (~pixels >>> 24) == Ints.Zero) new Span<int>(write, width).Fill(pixels.ToScalar());
@@ -270,7 +299,7 @@ internal sealed unsafe partial class Blitter : IDisposable
         int rightmost = Math.Min((int)Math.Clamp(Math.Max(start, end), 0, lastColumn) + 1, lastColumn);
         if (IsOneColour(row + leftmost, rightmost - leftmost + 1))
         {
-            widened.Fill(Vector256.Create(row[leftmost]));
+            MemoryMarshal.Cast<Ints, int>(widened).Fill(row[leftmost]);
             return;
         }
 
@@ -324,13 +353,14 @@ internal sealed unsafe partial class Blitter : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Rotate(SKRectI box, Matrix3x2 toImage, Tint tint, int* keep, bool blends = true)
     {
-        Rows from = new(source), to = new(target);
-        (int lastColumn, int lastRow) = (source.Width - 1, source.Height - 1);
+        (int lastColumn, int lastRow) = (picture.Width - 1, picture.Height - 1);
         // How many of the surface's pixels one of the image's spans, across its columns and down its rows.
         float columnWidth = 1 / new Vector2(toImage.M11, toImage.M21).Length();
         float rowHeight = 1 / new Vector2(toImage.M12, toImage.M22).Length();
-        var half = Vector256.Create(0.5f);
+        var (half, whole) = (Vector256.Create(0.5f), Vector256.Create(1f));
         int stride = Rotated.StrideOf(box);
+        bool isNarrow = lastColumn == 0;
+        Fetch(box, lastRow);
         for (int y = box.Top; y < box.Bottom; y++)
         {
             // Measured from the middle of the image's first pixel.
@@ -354,18 +384,65 @@ internal sealed unsafe partial class Blitter : IDisposable
                 }
 
                 (u, v) = (Within(u, lastColumn), Within(v, lastRow));
-                Ints left = Avx.ConvertToVector256Int32WithTruncation(u), top = Avx.ConvertToVector256Int32WithTruncation(v);
-                Ints right = Vector256.Min(left + Ints.One, Vector256.Create(lastColumn));
+                // A lane on the last column reads the one before it too, weighed at nothing, so that both lie within the row.
+                Ints left = Vector256.Min(Avx.ConvertToVector256Int32WithTruncation(u), Vector256.Create(Math.Max(lastColumn - 1, 0)));
+                Ints top = Avx.ConvertToVector256Int32WithTruncation(v);
                 Ints upper = top * from.Stride, lower = Vector256.Min(top + Ints.One, Vector256.Create(lastRow)) * from.Stride;
-                Channels rightwards = Weights(u - Vector256.Floor(u));
-                Ints pixels = Mixed(
-                    Mixed(Gather(from[0], upper + left), Gather(from[0], upper + right), rightwards),
-                    Mixed(Gather(from[0], lower + left), Gather(from[0], lower + right), rightwards),
-                    Weights(v - Vector256.Floor(v)));
-                pixels = Scaled(pixels, Weights(cover));
+                (Ints upperLeft, Ints upperRight) = Pairs(from[0], upper + left, isNarrow);
+                (Ints lowerLeft, Ints lowerRight) = Pairs(from[0], lower + left, isNarrow);
+                Ints pixels = Ints.Zero;
+                // Where all four are clear, as in the margins of a limb, so is their mixture.
+                if ((upperLeft | upperRight | lowerLeft | lowerRight) != Ints.Zero)
+                {
+                    Channels rightwards = Weights(u - Avx.ConvertToVector256Single(left));
+                    Halves above = Halves.Mixed(upperLeft, upperRight, rightwards);
+                    Halves below = Halves.Mixed(lowerLeft, lowerRight, rightwards);
+                    Halves mixed = Halves.Mixed(above, below, Weights(v - Vector256.Floor(v)));
+                    pixels = cover == whole ? mixed.Joined() : mixed.Scaled(Weights(cover)).Joined();
+                }
+
                 if (keep is not null) pixels.Store(kept + x);
                 if (blends) Blend(pixels, tint, to[y] + x, box.Right - x);
             }
         }
+    }
+
+    /// <summary>
+    /// Asks for the picture and for the surface's pixels in a box ahead of blitting. A swaying limb is drawn again some
+    /// frames apart, when little of it is still in the cache, and the gathers would each wait their turn for what they read;
+    /// asked for all at once, the fetches overlap.
+    /// </summary>
+    private void Fetch(SKRectI box, int lastRow)
+    {
+        const int Line = 64 / sizeof(int);
+        for (byte* place = (byte*)from[0], end = (byte*)(from[lastRow] + picture.Width); place < end; place += Line * sizeof(int))
+            Sse.Prefetch0(place);
+
+        for (int y = box.Top; y < box.Bottom; y++)
+        {
+            for (int x = box.Left; x < box.Right + Line - 1; x += Line) Sse.Prefetch0(to[y] + Math.Min(x, box.Right - 1));
+        }
+    }
+
+    /// <summary>
+    /// The pixels at offsets from a place and those just right of them, each in its lane. They lie side by side, so each pair
+    /// is read at once, which halves what is gathered. A picture one pixel wide has no pixel to the right, and repeats its own:
+    /// its lanes' offsets are then to their own pixels.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (Ints Left, Ints Right) Pairs(int* place, Ints offsets, bool isNarrow)
+    {
+        if (isNarrow)
+        {
+            Ints single = Gather(place, offsets);
+            return (single, single);
+        }
+
+        // Left and right, by turns: the first four lanes' pairs, and the last four's.
+        Ints low = Avx2.GatherVector256((long*)place, offsets.GetLower(), sizeof(int)).AsInt32();
+        Ints high = Avx2.GatherVector256((long*)place, offsets.GetUpper(), sizeof(int)).AsInt32();
+        var apart = Vector256.Create(0, 2, 4, 6, 1, 3, 5, 7);
+        (low, high) = (Avx2.PermuteVar8x32(low, apart), Avx2.PermuteVar8x32(high, apart));
+        return (Avx2.Permute2x128(low, high, 0x20), Avx2.Permute2x128(low, high, 0x31));
     }
 }
