@@ -39,7 +39,6 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioDevice sp
 
     private void Handle(in SDL_Event happened)
     {
-        window.Follow(happened);
         switch (happened.Type)
         {
             case SDL_EVENT_QUIT:

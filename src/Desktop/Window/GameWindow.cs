@@ -18,7 +18,6 @@ public sealed unsafe class GameWindow : IDisposable
     private SDL_Window* window;
     private IWindowSurface? surface;
     private Sprite? icon;
-    private Vector2? pixelSize;
 
     /// <summary>Makes the window, hidden.</summary>
     /// <exception cref="DisplayException">There is no display, or no window to be had on it.</exception>
@@ -33,18 +32,13 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>What draws the frames.</summary>
     public string Description => surface!.Description;
 
-    /// <summary>
-    /// Asked of the system once, and again after <see cref="Follow"/> has seen an event of the window or its display:
-    /// the answer looks up the window's display among all of them, which costs more than a quiet frame should.
-    /// </summary>
     public Vector2 PixelSize
     {
         get
         {
-            if (pixelSize is { } known) return known;
             int width, height;
             SDL_GetWindowSizeInPixels(window, &width, &height);
-            return (pixelSize = new Vector2(width, height)).Value;
+            return new Vector2(width, height);
         }
     }
 
@@ -73,14 +67,6 @@ public sealed unsafe class GameWindow : IDisposable
             Show(icon);
             return surface.BeginFrame();
         }
-    }
-
-    /// <summary>Notes an event that may have changed the window's size in pixels, such as a resize or a new display scale.</summary>
-    public void Follow(in SDL_Event happened)
-    {
-        if (happened.Type is >= SDL_EventType.SDL_EVENT_WINDOW_FIRST and <= SDL_EventType.SDL_EVENT_WINDOW_LAST
-            or >= SDL_EventType.SDL_EVENT_DISPLAY_FIRST and <= SDL_EventType.SDL_EVENT_DISPLAY_LAST)
-            pixelSize = null;
     }
 
     /// <param name="drawn">The rectangles of pixels that were drawn since the last showing, or null for all of them.</param>
@@ -152,7 +138,6 @@ public sealed unsafe class GameWindow : IDisposable
     private void Open(int width, int height, SDL_WindowFlags kind)
     {
         Close();
-        pixelSize = null;
         window = SDL_CreateWindow(GameApp.Title, width, height, kind | CommonFlags);
         if (window is null) throw DisplayException.FromSystem();
         WindowShape.Limit(window);
