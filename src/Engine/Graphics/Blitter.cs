@@ -16,9 +16,10 @@ namespace BrassAndBarrel.Engine.Graphics;
 /// <remarks>
 /// Each method here that loops over pixels is compiled fully optimised on its first call, or is inlined into one that is,
 /// and the library's generic helpers over spans of vectors are not used, but those over plain numbers and bytes. Code
-/// with vectors in its signature is not compiled ahead, and what the runtime first compiles in haste runs many times
-/// slower until it is compiled again: in a build that compiles as it runs, as the tests' does, the stand-in sizes that a
-/// panel stretches on its first opening took four times as long.
+/// that works on the wide vectors, or asks whether the processor has them, is not compiled ahead, even where no vector
+/// is in its signature, and what the runtime first compiles in haste runs many times slower until it is compiled again:
+/// in a build that compiles as it runs, as the tests' does, the stand-in sizes that a panel stretches on its first
+/// opening took four times as long.
 /// </remarks>
 internal sealed unsafe partial class Blitter : IDisposable
 {

@@ -7,7 +7,8 @@ namespace BrassAndBarrel.Engine.Tests;
 
 /// <summary>
 /// The blitter against the same arithmetic worked out one pixel at a time, byte for byte: where Skia's own drawing may
-/// differ by a rounding, this may not. Each row of picture and surface is padded, and the padding must stay as it was.
+/// differ by a rounding, this may not. Each row of picture and surface but the last is padded, and the padding must stay
+/// as it was; the last ends where the memory does.
 /// </summary>
 public sealed class BlitterArithmeticTests
 {
@@ -102,18 +103,21 @@ public sealed class BlitterArithmeticTests
     private static byte[] Blitted(Picture picture, Matrix3x2 toPixels, Rect clip, Color colour)
     {
         byte[] pixels = Backdrop();
-        using var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul), Stride * sizeof(int));
-        Marshal.Copy(pixels, 0, bitmap.GetPixels(), bitmap.ByteCount);
-        using (var surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes))
+        // The last row ends without padding, flush against the fence, and is not read back past its end.
+        int length = ((Height - 1) * Stride + Width) * sizeof(int);
+        using var memory = new Fenced(length);
+        Marshal.Copy(pixels, 0, memory.Start, length);
+        using (var surface = SKSurface.Create(
+            new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul), memory.Start, Stride * sizeof(int)))
         {
-            using SKImage image = picture.Image();
+            using Fenced kept = picture.InFencedMemory();
+            using SKImage image = picture.Image(kept);
             using var blitter = new Blitter();
             blitter.Begin(surface.Canvas);
             Assert.True(blitter.TryDraw(image, toPixels, clip, colour));
         }
 
-        // The last row ends without padding, and is not read back.
-        Marshal.Copy(bitmap.GetPixels(), pixels, 0, bitmap.ByteCount);
+        Marshal.Copy(memory.Start, pixels, 0, length);
         return pixels;
     }
 
@@ -184,13 +188,66 @@ public sealed class BlitterArithmeticTests
             Array.Copy(bytes, from * sizeof(int), bytes, (y * stride + x) * sizeof(int), sizeof(int));
         }
 
-        public SKImage Image()
+        /// <summary>The pixels in memory that ends with the last pixel of the last row.</summary>
+        public Fenced InFencedMemory()
         {
-            using SKData data = SKData.CreateCopy(Bytes);
-            return SKImage.FromPixels(new SKImageInfo(Width, Height, SKColorType.Bgra8888, Alpha), data, Stride * sizeof(int));
+            int length = ((Height - 1) * Stride + Width) * sizeof(int);
+            var memory = new Fenced(length);
+            Marshal.Copy(Bytes, 0, memory.Start, length);
+            return memory;
         }
 
+        public SKImage Image(Fenced pixels) =>
+            SKImage.FromPixels(new SKImageInfo(Width, Height, SKColorType.Bgra8888, Alpha), pixels.Start, Stride * sizeof(int));
+
         public int Channel(int x, int y, int channel) => Bytes[(y * Stride + x) * sizeof(int) + channel];
+    }
+
+    /// <summary>
+    /// Memory that ends where nothing may be read: on Linux the page after its last byte is mapped without access, so that a
+    /// read or a write past the last pixel stops the test run at once, where padding would hide it.
+    /// </summary>
+    private sealed class Fenced : IDisposable
+    {
+        private const int ReadAndWrite = 3, PrivateAndAnonymous = 0x22;
+
+        private static readonly int Page = Environment.SystemPageSize;
+
+        private readonly IntPtr mapping;
+        private readonly nuint mapped;
+
+        public Fenced(int length)
+        {
+            if (!OperatingSystem.IsLinux())
+            {
+                Start = Marshal.AllocHGlobal(length);
+                return;
+            }
+
+            int pages = (length + Page - 1) / Page;
+            mapped = (nuint)((pages + 1) * Page);
+            mapping = Map(IntPtr.Zero, mapped, ReadAndWrite, PrivateAndAnonymous, -1, IntPtr.Zero);
+            Assert.NotEqual(new IntPtr(-1), mapping);
+            Assert.Equal(0, Protect(mapping + pages * Page, (nuint)Page, 0));
+            Start = mapping + pages * Page - length;
+        }
+
+        public IntPtr Start { get; }
+
+        public void Dispose()
+        {
+            if (mapped == 0) Marshal.FreeHGlobal(Start);
+            else Unmap(mapping, mapped);
+        }
+
+        [DllImport("libc", EntryPoint = "mmap")]
+        private static extern IntPtr Map(IntPtr address, nuint length, int protection, int flags, int file, IntPtr offset);
+
+        [DllImport("libc", EntryPoint = "mprotect")]
+        private static extern int Protect(IntPtr address, nuint length, int protection);
+
+        [DllImport("libc", EntryPoint = "munmap")]
+        private static extern int Unmap(IntPtr address, nuint length);
     }
 
     /// <summary>The blitter's arithmetic for one pixel at a time, in the order in which it rounds.</summary>
