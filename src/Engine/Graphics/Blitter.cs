@@ -361,7 +361,6 @@ internal sealed unsafe partial class Blitter : IDisposable
         var (half, whole) = (Vector256.Create(0.5f), Vector256.Create(1f));
         int stride = Rotated.StrideOf(box);
         bool isNarrow = lastColumn == 0;
-        Fetch(box, lastRow);
         for (int y = box.Top; y < box.Bottom; y++)
         {
             // Measured from the middle of the image's first pixel.
@@ -405,23 +404,6 @@ internal sealed unsafe partial class Blitter : IDisposable
                 if (keep is not null) pixels.Store(kept + x);
                 if (blends) Blend(pixels, tint, to[y] + x, box.Right - x);
             }
-        }
-    }
-
-    /// <summary>
-    /// Asks for the picture and for the surface's pixels in a box ahead of blitting. A swaying limb is drawn again some
-    /// frames apart, when little of it is still in the cache, and the gathers would each wait their turn for what they read;
-    /// asked for all at once, the fetches overlap.
-    /// </summary>
-    private void Fetch(SKRectI box, int lastRow)
-    {
-        const int Line = 64 / sizeof(int);
-        for (byte* place = (byte*)from[0], end = (byte*)(from[lastRow] + picture.Width); place < end; place += Line * sizeof(int))
-            Sse.Prefetch0(place);
-
-        for (int y = box.Top; y < box.Bottom; y++)
-        {
-            for (int x = box.Left; x < box.Right + Line - 1; x += Line) Sse.Prefetch0(to[y] + Math.Min(x, box.Right - 1));
         }
     }
 
