@@ -65,6 +65,9 @@ internal struct DrawCall
     /// <summary>The picture or text laid out.</summary>
     public object? Source;
 
+    /// <summary>The sprite's picture that a material coloured into <see cref="Source"/>, which is in use as long as the call.</summary>
+    public SKImage? Coloured;
+
     public Matrix3x2 Matrix;
 
     /// <summary>The rectangle filled, or the place of a tile or sliced picture, in the matrix's space.</summary>

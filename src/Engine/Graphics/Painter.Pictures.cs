@@ -94,6 +94,7 @@ public sealed partial class Painter
         {
             Kind = DrawKind.Sliced,
             Source = material?.Baked(image.Image, Cache) ?? image.Image,
+            Coloured = material is null ? null : image.Image,
             Middle = middle,
             Blits = isUpright,
             Matrix = fits ? Matrix3x2.CreateTranslation(Whole(pixels.Min)) : Spread(size, area) * toPixels,
@@ -200,7 +201,8 @@ public sealed partial class Painter
         bool copies = snaps && size == wanted && IsUpright(toPixels);
         Matrix3x2 place = copies ? Matrix3x2.CreateTranslation(Whole(pixels.Centre - size / 2)) : Spread(size, area) * toPixels;
         if (!snaps) place = Stilled(place, size);
-        Put(material?.Baked(image.Image, Cache) ?? image.Image, size, place, smooths: !copies, colour);
+        Put(material?.Baked(image.Image, Cache) ?? image.Image, size, place, smooths: !copies, colour,
+            coloured: material is null ? null : image.Image);
     }
 
     /// <summary>
@@ -227,9 +229,18 @@ public sealed partial class Painter
         float.IsFinite(m.M11 + m.M12 + m.M21 + m.M22 + m.M31 + m.M32);
 
     /// <param name="size">The image's size, which a baked image shares with the picture it was baked from.</param>
-    private void Put(SKImage image, Vector2 size, in Matrix3x2 toPixels, bool smooths, Color colour)
+    /// <param name="coloured">The sprite's picture, where a material coloured it into the one drawn.</param>
+    private void Put(SKImage image, Vector2 size, in Matrix3x2 toPixels, bool smooths, Color colour, SKImage? coloured = null)
     {
-        var call = new DrawCall { Kind = DrawKind.Picture, Source = image, Matrix = toPixels, Colour = Faded(colour), Smooths = smooths };
+        var call = new DrawCall
+        {
+            Kind = DrawKind.Picture,
+            Source = image,
+            Coloured = coloured,
+            Matrix = toPixels,
+            Colour = Faded(colour),
+            Smooths = smooths,
+        };
         Add(call, new Rect(Vector2.Zero, size).Through(toPixels).Grown(1));
     }
 }

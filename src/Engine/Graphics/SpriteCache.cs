@@ -79,6 +79,7 @@ public sealed class SpriteCache : IDisposable
         foreach (ref readonly DrawCall call in shown.AsSpan())
         {
             if (call.Source is SKImage image) onShow.Add(image);
+            if (call.Coloured is { } coloured) onShow.Add(coloured);
         }
 
         foreach (List<Entry> sizes in entries.Values)

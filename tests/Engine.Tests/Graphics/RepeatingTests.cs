@@ -128,14 +128,18 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
 
     /// <summary>
     /// A repeated call asks the cache for nothing, yet its picture is in use. Another size of the same sprite, in use
-    /// meanwhile, would have it evicted as one left behind.
+    /// meanwhile, would have it evicted as one left behind, and a change afterwards would show a stand-in. Through a
+    /// material, the call names the picture as the shader coloured it, not the picture itself.
     /// </summary>
-    [Fact]
-    public void A_picture_repeated_for_many_frames_stays_whole()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_picture_repeated_for_many_frames_stays_whole_and_at_hand(bool throughMaterial)
     {
         AddCamera();
-        SpriteRenderer still = Square(Red), busy = Square(Blue);
-        busy.Owner.Scaled(2).At(0.8f, 0);
+        SpriteRenderer still = Striped(Red), busy = Striped(Blue);
+        if (throughMaterial) still.Material = new Material(Shader.Find("Custom/GrayScale"));
+        busy.Owner.Scaled(1.5f).At(0.8f, 0);
         busy.SortingOrder = -1;
         for (int frame = 0; frame < 300; frame++)
         {
@@ -144,7 +148,9 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
         }
 
         Assert.Equal(1, Stage.RepeatedCalls);
-        AssertDrawnAsWhole("the frames of the busy square");
+        still.Color = Green;
+        Box.Frame();
+        AssertDrawnAsWhole("the frames of the busy square and a change");
     }
 
     private void MakeScreen()
@@ -168,6 +174,9 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
 
     private static SpriteRenderer Square(Color colour) =>
         Thing().Add(new SpriteRenderer { Sprite = Art["square"], Color = colour });
+
+    private static SpriteRenderer Striped(Color colour) =>
+        Thing().Add(new SpriteRenderer { Sprite = Art["striped"], Color = colour });
 
     private void AssertDrawnAsWhole(string after)
     {
