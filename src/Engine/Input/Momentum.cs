@@ -12,6 +12,8 @@ internal sealed class Momentum
     private Vector2 velocity;
     private float stoppingSpeed;
 
+    public bool IsStill => velocity == Vector2.Zero;
+
     /// <summary>Notes a frame's movement of the drag, and hands it back.</summary>
     public Vector2 Follow(Vector2 movement)
     {

@@ -37,7 +37,8 @@ public sealed class PanZoomController : Component
     protected override void OnFrame()
     {
         Zoom();
-        Pan();
+        // At rest nothing pans; the view is only kept within the boundary, which a new window shape may call for.
+        if (pressedAt is not null || Input.WentDown || !momentum.IsStill) Pan();
         Transform.Position = WithinBoundary(Transform.Position);
     }
 

@@ -120,6 +120,11 @@ public sealed class PointerTests : SandboxTest
         Box.Wait(1);
         AssertNear(new Vector2(2, 0), camera.Transform.Position);
 
+        // A short fling from rest coasts on past where the pointer let go, which is at 3.
+        Box.Drag(Centre, Centre - new Vector2(100, 0), fling: true);
+        Box.Wait(1);
+        Assert.InRange(camera.Transform.Position.X, 3.5f, 19);
+
         Box.Drag(Centre, Centre - new Vector2(5000, 0), fling: true);
         Box.Wait(1);
         Assert.Equal(20, camera.Sight.Max.X, 0.01);
