@@ -11,6 +11,9 @@ public sealed class FlatCollider : Component
 {
     private static readonly PerRun<List<FlatCollider>> Live = new(() => []);
 
+    /// <summary>Whether the pointer has left the window and every box has heard so; a box comes on unhovered.</summary>
+    private static readonly PerRun<bool> IsAllLeft = new();
+
     private bool isHovered;
 
     public Vector2 Size { get; set; } = Vector2.One;
@@ -21,6 +24,9 @@ public sealed class FlatCollider : Component
     internal static void UpdateHovering(Vector2? screenPoint)
     {
         if (Camera.Main is not { } camera) return;
+        ref bool isAllLeft = ref IsAllLeft.Value;
+        if (screenPoint is null && isAllLeft) return;
+        isAllLeft = false;
         Vector2? point = screenPoint is { } onScreen ? camera.ScreenToWorld(onScreen) : null;
         // A handler may switch boxes on or off; one that is passed over for that is reached in the next frame.
         List<FlatCollider> boxes = Live.Value;
@@ -29,6 +35,9 @@ public sealed class FlatCollider : Component
             FlatCollider box = boxes[i];
             box.SetHovered(point is { } at && box.Transform.Covers(Rect.Around(box.Offset, box.Size), at));
         }
+
+        // Only once every box has been told: a handler that threw, or a box passed over, leaves work for the next frame.
+        isAllLeft = point is null && !boxes.Exists(static box => box.isHovered);
     }
 
     protected override void OnEnabled() => Live.Value.Add(this);

@@ -177,7 +177,12 @@ public sealed class PointerTests : SandboxTest
         AddCamera();
         Thing().With(new FlatCollider { Size = new Vector2(100) }).Add(new Hover(Heard));
         Show(Plate("Backdrop", 2000, 4000));
-        foreach ((Vector2 pointer, string? over, string heard) in new[] { (Centre, "Backdrop", "enter"), (-Vector2.One, null, "exit") })
+        (Vector2 Pointer, string? Over, string Heard)[] steps =
+        [
+            (Centre, "Backdrop", "enter"), (-Vector2.One, null, "exit"), (-Vector2.One, null, ""),
+            (Centre, "Backdrop", "enter"), (-Vector2.One, null, "exit"),
+        ];
+        foreach ((Vector2 pointer, string? over, string heard) in steps)
         {
             Box.App.Input.Move(pointer);
             Box.Frame();
