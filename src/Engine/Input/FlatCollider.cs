@@ -23,9 +23,8 @@ public sealed class FlatCollider : Component
     /// <param name="screenPoint">None while the pointer is off the window.</param>
     internal static void UpdateHovering(Vector2? screenPoint)
     {
-        if (Camera.Main is not { } camera) return;
         ref bool isAllLeft = ref IsAllLeft.Value;
-        if (screenPoint is null && isAllLeft) return;
+        if ((screenPoint is null && isAllLeft) || Camera.Main is not { } camera) return;
         isAllLeft = false;
         Vector2? point = screenPoint is { } onScreen ? camera.ScreenToWorld(onScreen) : null;
         // A handler may switch boxes on or off; one that is passed over for that is reached in the next frame.
