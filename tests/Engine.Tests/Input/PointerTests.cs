@@ -192,6 +192,46 @@ public sealed class PointerTests : SandboxTest
     }
 
     [Fact]
+    public void A_box_that_switches_itself_off_as_the_pointer_leaves_keeps_no_other_box_from_hearing_it()
+    {
+        AddCamera();
+        FlatCollider first = Thing().Add(new FlatCollider { Size = new Vector2(100) });
+        first.Owner.Add(new Hover(Heard, "a.", exited: () => first.Enabled = false));
+        Thing().With(new FlatCollider { Size = new Vector2(100) }).Add(new Hover(Heard, "b."));
+        Box.App.Input.Move(Centre);
+        Box.Frame();
+        AssertHeard("a.enter b.enter");
+
+        // The first box leaves the list as it is walked, so the second is reached a frame later.
+        Box.App.Input.Move(-Vector2.One);
+        Box.Frame(2);
+        AssertHeard("a.exit b.exit");
+    }
+
+    [Fact]
+    public void A_box_whose_handler_threw_as_the_pointer_came_back_still_hears_it_leave()
+    {
+        AddCamera();
+        bool isBroken = false;
+        Thing().With(new FlatCollider { Size = new Vector2(100) })
+            .Add(new Hover(Heard, "a.", entered: () => { if (isBroken) throw new InvalidOperationException("Broken"); }));
+        Thing().With(new FlatCollider { Size = new Vector2(100) }).Add(new Hover(Heard, "b."));
+        Box.ExpectError("Broken");
+        (Vector2 Pointer, bool IsBroken, string Heard)[] steps =
+        [
+            (Centre, false, "a.enter b.enter"), (-Vector2.One, false, "a.exit b.exit"),
+            (Centre, true, "a.enter"), (-Vector2.One, false, "a.exit"),
+        ];
+        foreach ((Vector2 pointer, bool broken, string heard) in steps)
+        {
+            isBroken = broken;
+            Box.App.Input.Move(pointer);
+            Box.Frame();
+            AssertHeard(heard);
+        }
+    }
+
+    [Fact]
     public void What_is_under_a_still_pointer_follows_the_interface_as_it_changes()
     {
         SceneObject back = Plate("Back", 300, 300), front = Plate("Front", 100, 100), panel = Plate("Panel", 500, 500);
@@ -269,10 +309,19 @@ public sealed class PointerTests : SandboxTest
         protected override void OnPass() => Button(Rect.Around(Middle, new Vector2(100)), "Here");
     }
 
-    private sealed class Hover(List<string> heard) : Component, IHoverHandler
+    private sealed class Hover(List<string> heard, string name = "", Action? exited = null, Action? entered = null)
+        : Component, IHoverHandler
     {
-        public void OnPointerEnter() => heard.Add("enter");
+        public void OnPointerEnter()
+        {
+            heard.Add($"{name}enter");
+            entered?.Invoke();
+        }
 
-        public void OnPointerExit() => heard.Add("exit");
+        public void OnPointerExit()
+        {
+            heard.Add($"{name}exit");
+            exited?.Invoke();
+        }
     }
 }
