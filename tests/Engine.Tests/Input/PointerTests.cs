@@ -125,6 +125,11 @@ public sealed class PointerTests : SandboxTest
         Box.Wait(1);
         Assert.InRange(camera.Transform.Position.X, 3.5f, 19);
 
+        // So does one straight along the other axis, whose speed across is exactly nothing.
+        Box.Drag(Centre, Centre - new Vector2(0, 100), fling: true);
+        Box.Wait(1);
+        Assert.InRange(MathF.Abs(camera.Transform.Position.Y), 1.5f, 7.9f);
+
         Box.Drag(Centre, Centre - new Vector2(5000, 0), fling: true);
         Box.Wait(1);
         Assert.Equal(20, camera.Sight.Max.X, 0.01);
@@ -155,6 +160,12 @@ public sealed class PointerTests : SandboxTest
 
         Assert.Equal(4, camera.OrthographicSize);
         AssertNear(under, camera.ScreenToWorld(pointer));
+
+        // Out again about a corner, which would carry the view past the boundary.
+        Box.Scroll(Centre * 2 - Vector2.One, -30);
+        Box.Wait(2);
+        Assert.Equal(15, camera.OrthographicSize);
+        Assert.True(camera.Sight.Max.Y <= 20.01f && camera.Sight.Min.Y >= -20.01f, $"The view reaches {camera.Sight}.");
     }
 
     [Fact]
