@@ -152,7 +152,8 @@ public sealed class BootTests
         while (Scene.Name != GameApp.MainSceneName && !game.Sees("Failure") && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
             game.Frame();
-            Thread.Sleep(1);
+            // The game's clock keeps to real time: raced ahead while a slow worker loads, it would open on an absence.
+            Thread.Sleep(TimeSpan.FromSeconds(game.FrameSeconds));
         }
 
         if (named is not null)
