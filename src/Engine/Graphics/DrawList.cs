@@ -29,8 +29,26 @@ internal sealed class DrawList
     {
         while (Count + count > calls.Length) Array.Resize(ref calls, calls.Length * 2);
         from.calls.AsSpan(start, count).CopyTo(calls.AsSpan(Count));
-        for (int i = 0; i < count; i++) calls[Count + i].From = start + i + 1;
         Count += count;
+        NoteRepeated(Count - count, start, count);
+    }
+
+    /// <summary>Notes calls of this list as the same as those at a place in the frame before's list, one for one.</summary>
+    public void NoteRepeated(int at, int from, int count)
+    {
+        for (int i = 0; i < count; i++) calls[at + i].From = from + i + 1;
+    }
+
+    /// <summary>Whether two runs of calls draw the same pixels, call for call.</summary>
+    public static bool DrawTheSame(ReadOnlySpan<DrawCall> one, ReadOnlySpan<DrawCall> other)
+    {
+        if (one.Length != other.Length) return false;
+        for (int i = 0; i < one.Length; i++)
+        {
+            if (!one[i].Draws(other[i])) return false;
+        }
+
+        return true;
     }
 
     /// <returns>The call as it stands in the list.</returns>

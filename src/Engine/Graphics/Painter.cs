@@ -194,13 +194,10 @@ public sealed partial class Painter : IDisposable
     /// <summary>Whether calls listed anew are the same as those repeated would be, and if so, marks them as repeated.</summary>
     private bool IsRepeatedBy(Listing old, Listing listed)
     {
-        if (old.Count != listed.Count) return false;
-        for (int i = 0; i < old.Count; i++)
-        {
-            if (!onShow![old.Start + i].Draws(list[listed.Start + i])) return false;
-        }
+        if (!DrawList.DrawTheSame(onShow!.AsSpan().Slice(old.Start, old.Count), list.AsSpan().Slice(listed.Start, listed.Count)))
+            return false;
 
-        for (int i = 0; i < old.Count; i++) list[listed.Start + i].From = old.Start + i + 1;
+        list.NoteRepeated(listed.Start, old.Start, old.Count);
         return true;
     }
 

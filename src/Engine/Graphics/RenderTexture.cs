@@ -62,7 +62,7 @@ public sealed class RenderTexture : ITexture
         camera.Draw(painter);
         // The list drawn last holds pictures that may have been evicted since; they are only compared, never drawn.
         (drawn, listing) = (listing, drawn);
-        if (image is not null && Same(drawn, listing)) return;
+        if (image is not null && DrawList.DrawTheSame(drawn.AsSpan(), listing.AsSpan())) return;
 
         image?.Dispose();
         painter.Play(drawn, surface.Canvas, SKRectI.Create(pixels));
@@ -79,17 +79,6 @@ public sealed class RenderTexture : ITexture
         using SKImage source = image;
         blurred.Canvas.DrawImage(source, 0, 0, SKSamplingOptions.Default, blur);
         image = blurred.Snapshot();
-    }
-
-    private static bool Same(DrawList a, DrawList b)
-    {
-        if (a.Count != b.Count) return false;
-        for (int i = 0; i < a.Count; i++)
-        {
-            if (!a[i].Draws(b[i])) return false;
-        }
-
-        return true;
     }
 
     private SKSurface MakeSurfaces(SKCanvas screen)
