@@ -20,22 +20,18 @@ internal sealed unsafe partial class Blitter
 
     private static Channels Weights(Floats shares) => Doubled(Avx.ConvertToVector256Int32(shares * Full));
 
+    /// <summary>Products of channels and weights, rounded back to channels.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Ints Joined(Channels blueRed, Channels greenAlpha)
-    {
-        var half = Vector256.Create((ushort)(Full / 2));
-        return (((blueRed + half) >>> 8) | ((greenAlpha + half) >>> 8 << 8)).AsInt32();
-    }
+    private static Channels Rounded(Channels products) => (products + Vector256.Create((ushort)(Full / 2))) >>> 8;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Ints Scaled(Ints pixels, Channels weights) => Joined(BlueRed(pixels) * weights, GreenAlpha(pixels) * weights);
+    private static Ints Joined(Channels blueRed, Channels greenAlpha) => new Halves(Rounded(blueRed), Rounded(greenAlpha)).Joined();
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Ints Mixed(Ints from, Ints to, Channels weights)
-    {
-        Channels rest = Vector256.Create((ushort)Full) - weights;
-        return Joined(BlueRed(from) * rest + BlueRed(to) * weights, GreenAlpha(from) * rest + GreenAlpha(to) * weights);
-    }
+    private static Ints Scaled(Ints pixels, Channels weights) => Halves.Of(pixels).Scaled(weights).Joined();
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Ints Mixed(Ints from, Ints to, Channels weights) => Halves.Mixed(from, to, weights).Joined();
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Floats Within(Floats values, float most) =>
@@ -79,8 +75,10 @@ internal sealed unsafe partial class Blitter
         private Channels GreenAlpha { get; } = greenAlpha;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static Halves Mixed(Ints from, Ints to, Channels weights) =>
-            Mixed(new Halves(Blitter.BlueRed(from), Blitter.GreenAlpha(from)), new Halves(Blitter.BlueRed(to), Blitter.GreenAlpha(to)), weights);
+        public static Halves Of(Ints pixels) => new(Blitter.BlueRed(pixels), Blitter.GreenAlpha(pixels));
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static Halves Mixed(Ints from, Ints to, Channels weights) => Mixed(Of(from), Of(to), weights);
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Halves Mixed(in Halves from, in Halves to, Channels weights)
@@ -95,8 +93,6 @@ internal sealed unsafe partial class Blitter
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Ints Joined() => (BlueRed | (GreenAlpha << 8)).AsInt32();
-
-        private static Channels Rounded(Channels products) => (products + Vector256.Create((ushort)(Full / 2))) >>> 8;
     }
 
     private readonly struct Rows(SKPixmap pixmap)
