@@ -100,6 +100,12 @@ internal struct DrawCall
     /// <summary>The middle of a sliced picture.</summary>
     public SKRectI Middle;
 
+    /// <summary>
+    /// A rectangle of a picture's or a tile's own pixels that are all wholly opaque, or an empty one. It follows from the
+    /// picture, so it is no part of what a call draws.
+    /// </summary>
+    public SKRectI Solid;
+
     /// <summary>The colour in the bytes it is drawn with, so that a fade below one step of a byte changes no call.</summary>
     public SKColor Colour;
     public Rect Clip;

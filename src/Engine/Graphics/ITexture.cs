@@ -16,4 +16,7 @@ public interface ITexture
 public readonly record struct SizedImage(SKImage Image, int Width, int Height)
 {
     public Vector2 Size => new(Width, Height);
+
+    /// <summary>A rectangle of the image's pixels that are all wholly opaque, if it is known; otherwise empty.</summary>
+    public SKRectI Solid { get; init; }
 }

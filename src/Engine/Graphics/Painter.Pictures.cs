@@ -23,7 +23,7 @@ public sealed partial class Painter
         Matrix3x2 toPixels = toWorld * worldToPixels;
         Vector2 wanted = Whole(fullSize.Size * ScaleOf(toPixels));
         SizedImage image = Cache.ImageOf(sprite, (int)wanted.X, (int)wanted.Y);
-        Put(image.Image, image.Size, Spread(image.Size, fullSize) * place * toPixels, smooths: true, colour);
+        Put(image.Image, image.Size, Spread(image.Size, fullSize) * place * toPixels, smooths: true, colour, image.Solid);
     }
 
     /// <summary>Fills an upright area with copies of a sprite, from its bottom left corner.</summary>
@@ -61,6 +61,7 @@ public sealed partial class Painter
                     Smooths = !fits,
                     Blits = copies,
                     Part = copies ? new Rect(Vector2.Zero, place.Size) : new Rect(0, 0, image.Width, image.Height),
+                    Solid = image.Solid,
                 };
                 Add(call, place);
             }
@@ -201,8 +202,9 @@ public sealed partial class Painter
         bool copies = snaps && size == wanted && IsUpright(toPixels);
         Matrix3x2 place = copies ? Matrix3x2.CreateTranslation(Whole(pixels.Centre - size / 2)) : Spread(size, area) * toPixels;
         if (!snaps) place = Stilled(place, size);
+        // What a material makes of the picture may be clear where the picture is not.
         Put(material?.Baked(image.Image, Cache) ?? image.Image, size, place, smooths: !copies, colour,
-            coloured: material is null ? null : image.Image);
+            material is null ? image.Solid : SKRectI.Empty, coloured: material is null ? null : image.Image);
     }
 
     /// <summary>
@@ -229,8 +231,10 @@ public sealed partial class Painter
         float.IsFinite(m.M11 + m.M12 + m.M21 + m.M22 + m.M31 + m.M32);
 
     /// <param name="size">The image's size, which a baked image shares with the picture it was baked from.</param>
+    /// <param name="solid">Which of the image's pixels are known to be wholly opaque.</param>
     /// <param name="coloured">The sprite's picture, where a material coloured it into the one drawn.</param>
-    private void Put(SKImage image, Vector2 size, in Matrix3x2 toPixels, bool smooths, Color colour, SKImage? coloured = null)
+    private void Put(SKImage image, Vector2 size, in Matrix3x2 toPixels, bool smooths, Color colour, SKRectI solid,
+        SKImage? coloured = null)
     {
         var call = new DrawCall
         {
@@ -240,6 +244,7 @@ public sealed partial class Painter
             Matrix = toPixels,
             Colour = Faded(colour),
             Smooths = smooths,
+            Solid = solid,
         };
         Add(call, new Rect(Vector2.Zero, size).Through(toPixels).Grown(1));
     }

@@ -9,6 +9,9 @@ public sealed partial class Painter : IDisposable
 {
     private const int MostTints = 64;
 
+    /// <summary>How many solid parts of later calls each call drawn is held against.</summary>
+    private const int MostCovers = 16;
+
     /// <summary>The ratio between neighbouring sizes of a text while it moves.</summary>
     private const float TextSizeStep = 1.02f;
 
@@ -227,12 +230,14 @@ public sealed partial class Painter : IDisposable
 
     internal void Clear(Color colour) => Add(new DrawCall { Kind = DrawKind.Clear, Colour = colour }, whole);
 
-    /// <summary>Draws the calls of a list that touch an area of whole pixels, each clipped to it.</summary>
+    /// <summary>
+    /// Draws the calls of a list that touch an area of whole pixels, each clipped to it. What a later solid picture covers
+    /// is left out beneath it, as its pixels would be replaced anyway.
+    /// </summary>
     internal void Play(DrawList calls, SKCanvas target, SKRectI area)
     {
         canvas = target;
         blitter.Begin(target);
-        var within = new Rect(area.Left, area.Top, area.Right, area.Bottom);
         target.Save();
         target.ResetMatrix();
         target.ClipRect(area);
@@ -243,13 +248,59 @@ public sealed partial class Painter : IDisposable
         if (IsCovered(isCleared ? all[1..] : all, area)) all = isCleared ? all[1..] : all;
         else if (!isCleared) target.Clear(SKColors.Black);
 
-        foreach (ref readonly DrawCall call in all)
+        Span<Cover> covers = CoversOf(all, area, stackalloc Cover[MostCovers]);
+        for (int i = 0; i < all.Length; i++)
         {
-            if (call.Bounds.Overlaps(within)) Play(call, within);
+            SKRectI reach = Uncovered(i, SKRectI.Intersect(area, Outward(all[i].Bounds)), covers);
+            if (reach.Width > 0 && reach.Height > 0) Play(all[i], new Rect(reach.Left, reach.Top, reach.Right, reach.Bottom));
         }
 
         target.Restore();
     }
+
+    /// <summary>The solid parts of the calls that lie in an area, the latest first, as many of them as there is room for.</summary>
+    private static Span<Cover> CoversOf(ReadOnlySpan<DrawCall> calls, SKRectI area, Span<Cover> room)
+    {
+        int count = 0;
+        for (int i = calls.Length - 1; i >= 0 && count < room.Length; i--)
+        {
+            if (Solid(calls[i]) is not { } solid) continue;
+            var inside = SKRectI.Intersect(solid, area);
+            if (inside.Width > 0 && inside.Height > 0) room[count++] = new Cover(i, inside);
+        }
+
+        return room[..count];
+    }
+
+    /// <summary>
+    /// What is left of a call's pixels once the solid parts of later calls are taken away, where what is left is still a
+    /// rectangle: nothing, where one of them covers it all.
+    /// </summary>
+    private static SKRectI Uncovered(int call, SKRectI reach, ReadOnlySpan<Cover> covers)
+    {
+        foreach (Cover cover in covers)
+        {
+            if (cover.Call <= call || reach.Width <= 0 || reach.Height <= 0) break;
+
+            SKRectI solid = cover.Pixels;
+            if (solid.Top <= reach.Top && solid.Bottom >= reach.Bottom)
+            {
+                if (solid.Left <= reach.Left) reach.Left = Math.Max(reach.Left, solid.Right);
+                else if (solid.Right >= reach.Right) reach.Right = Math.Min(reach.Right, solid.Left);
+            }
+            else if (solid.Left <= reach.Left && solid.Right >= reach.Right)
+            {
+                if (solid.Top <= reach.Top) reach.Top = Math.Max(reach.Top, solid.Bottom);
+                else if (solid.Bottom >= reach.Bottom) reach.Bottom = Math.Min(reach.Bottom, solid.Top);
+            }
+        }
+
+        return reach;
+    }
+
+    /// <summary>The whole pixels that an area touches.</summary>
+    private static SKRectI Outward(Rect area) => new(
+        (int)MathF.Floor(area.Min.X), (int)MathF.Floor(area.Min.Y), (int)MathF.Ceiling(area.Max.X), (int)MathF.Ceiling(area.Max.Y));
 
     /// <summary>Whether calls that replace every pixel they touch cover all of an area between them.</summary>
     private static bool IsCovered(ReadOnlySpan<DrawCall> calls, SKRectI area)
@@ -285,24 +336,27 @@ public sealed partial class Painter : IDisposable
     }
 
     /// <summary>
-    /// The pixels that a call replaces whatever lay there: those of a solid picture copied pixel for pixel, within its clip.
-    /// A clip's edge that cuts a pixel leaves that pixel out, whichever way it is rounded.
+    /// The pixels that a call replaces whatever lay there: the solid part of a picture copied pixel for pixel at full
+    /// alpha, within its clip. A clip's edge that cuts a pixel leaves that pixel out, whichever way it is rounded.
     /// </summary>
     private static SKRectI? Solid(in DrawCall call)
     {
-        if (call.Source is not SKImage { AlphaType: SKAlphaType.Opaque } image || call.Colour.Alpha != byte.MaxValue) return null;
+        if (call.Solid.Width <= 0 || call.Solid.Height <= 0 || call.Colour.Alpha != byte.MaxValue) return null;
 
-        Rect place;
-        if (call.Kind == DrawKind.Tile && call.Blits) place = call.Area;
+        SKRectI solid = call.Solid;
+        if (call.Kind == DrawKind.Tile && call.Blits)
+        {
+            // A tile shows its picture from its top left corner, as far as its place reaches.
+            solid.Offset((int)call.Area.Min.X, (int)call.Area.Min.Y);
+            solid = SKRectI.Intersect(solid, Outward(call.Area));
+        }
         else if (call.Kind == DrawKind.Picture && call.Matrix is { M11: 1, M12: 0, M21: 0, M22: 1 } m
             && MathF.Round(m.M31) == m.M31 && MathF.Round(m.M32) == m.M32)
-            place = new Rect(m.M31, m.M32, m.M31 + image.Width, m.M32 + image.Height);
+            solid.Offset((int)m.M31, (int)m.M32);
         else return null;
 
-        var solid = SKRectI.Intersect(
-            new SKRectI((int)place.Min.X, (int)place.Min.Y, (int)place.Max.X, (int)place.Max.Y),
-            new SKRectI((int)MathF.Ceiling(call.Clip.Min.X), (int)MathF.Ceiling(call.Clip.Min.Y),
-                (int)MathF.Floor(call.Clip.Max.X), (int)MathF.Floor(call.Clip.Max.Y)));
+        solid = SKRectI.Intersect(solid, new SKRectI((int)MathF.Ceiling(call.Clip.Min.X), (int)MathF.Ceiling(call.Clip.Min.Y),
+            (int)MathF.Floor(call.Clip.Max.X), (int)MathF.Floor(call.Clip.Max.Y)));
         return solid.Width > 0 && solid.Height > 0 ? solid : null;
     }
 
@@ -455,6 +509,9 @@ public sealed partial class Painter : IDisposable
 
         public bool IsRepeatable;
     }
+
+    /// <summary>The solid part of a call, within an area being drawn.</summary>
+    private readonly record struct Cover(int Call, SKRectI Pixels);
 
     internal readonly record struct Surroundings(Matrix3x2 WorldToPixels, Rect Visible, Rect Whole, float Opacity, bool IsExact);
 

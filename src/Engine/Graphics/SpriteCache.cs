@@ -115,7 +115,8 @@ public sealed class SpriteCache : IDisposable
 
     private Entry Make(Sprite sprite, List<Entry> sizes, int width, int height)
     {
-        var entry = new Entry(sprite.Rasterize(width, height), width, height, Made: frame);
+        SKImage image = sprite.Rasterize(width, height);
+        var entry = new Entry(image, width, height, Made: frame) { Solid = Blitter.SolidPart(image) };
         sizes.Add(entry);
         Bytes += entry.Bytes;
         pixelsLeft -= width * height;
@@ -125,7 +126,7 @@ public sealed class SpriteCache : IDisposable
     private SizedImage Use(Entry entry)
     {
         entry.LastUsed = frame;
-        return new SizedImage(entry.Image, entry.Width, entry.Height);
+        return new SizedImage(entry.Image, entry.Width, entry.Height) { Solid = entry.Solid };
     }
 
     /// <summary>Evicts the sizes unused since a frame: all of them, or those that their sprites have left behind.</summary>
@@ -158,6 +159,8 @@ public sealed class SpriteCache : IDisposable
 
     private sealed record Entry(SKImage Image, int Width, int Height, long Made)
     {
+        public SKRectI Solid { get; init; }
+
         public long LastUsed { get; set; }
 
         public long Bytes => 4L * Width * Height;
