@@ -19,11 +19,13 @@ public sealed class SolidPartTests
         "#.....\n#.###.\n#.###.\n#.###.\n######\n#.....",
         // A hole, with the most room beside it, and a solid row all along the bottom.
         "####..\n#.##..\n######\n######",
-        // A cross, whose two bars are alike in size: the first found stands.
+        // A cross, whose two bars are alike in size.
         "..#..\n..#..\n#####\n..#..\n..#..",
         // A staircase, where rectangles of every width end in the last row.
         "#....\n##...\n###..\n####.\n#####",
         "+#+#+#\n######\n+#+#+#",
+        // Wide enough for rows to be read eight pixels at a time.
+        "+##################\n###################\n#########+#########\n##.################\n###################",
     };
 
     [Theory, MemberData(nameof(Pictures))]
