@@ -248,9 +248,12 @@ public sealed partial class Painter : IDisposable
         if (IsCovered(isCleared ? all[1..] : all, area)) all = isCleared ? all[1..] : all;
         else if (!isCleared) target.Clear(SKColors.Black);
 
-        Span<Cover> covers = CoversOf(all, area, stackalloc Cover[MostCovers]);
+        var within = new Rect(area.Left, area.Top, area.Right, area.Bottom);
+        Span<Cover> covers = CoversOf(all, area, within, stackalloc Cover[MostCovers]);
         for (int i = 0; i < all.Length; i++)
         {
+            if (!all[i].Bounds.Overlaps(within)) continue;
+
             SKRectI reach = Uncovered(i, SKRectI.Intersect(area, Outward(all[i].Bounds)), covers);
             if (reach.Width > 0 && reach.Height > 0) Play(all[i], new Rect(reach.Left, reach.Top, reach.Right, reach.Bottom));
         }
@@ -259,12 +262,12 @@ public sealed partial class Painter : IDisposable
     }
 
     /// <summary>The solid parts of the calls that lie in an area, the latest first, as many of them as there is room for.</summary>
-    private static Span<Cover> CoversOf(ReadOnlySpan<DrawCall> calls, SKRectI area, Span<Cover> room)
+    private static Span<Cover> CoversOf(ReadOnlySpan<DrawCall> calls, SKRectI area, Rect within, Span<Cover> room)
     {
         int count = 0;
         for (int i = calls.Length - 1; i >= 0 && count < room.Length; i--)
         {
-            if (Solid(calls[i]) is not { } solid) continue;
+            if (!MayCover(calls[i], within) || Solid(calls[i]) is not { } solid) continue;
             var inside = SKRectI.Intersect(solid, area);
             if (inside.Width > 0 && inside.Height > 0) room[count++] = new Cover(i, inside);
         }
@@ -308,9 +311,10 @@ public sealed partial class Painter : IDisposable
         const int MostPieces = 16;
         Span<SKRectI> open = stackalloc SKRectI[MostPieces];
         (open[0], int count) = (area, 1);
+        var within = new Rect(area.Left, area.Top, area.Right, area.Bottom);
         foreach (ref readonly DrawCall call in calls)
         {
-            if (Solid(call) is not { } solid) continue;
+            if (!MayCover(call, within) || Solid(call) is not { } solid) continue;
             for (int i = count - 1; i >= 0; i--)
             {
                 SKRectI piece = open[i];
@@ -334,6 +338,10 @@ public sealed partial class Painter : IDisposable
 
         return false;
     }
+
+    /// <summary>Whether a call may have a solid part in an area: most calls of a frame lie elsewhere, or have none.</summary>
+    private static bool MayCover(in DrawCall call, Rect within) =>
+        call.Solid.Width > 0 && call.Colour.Alpha == byte.MaxValue && call.Bounds.Overlaps(within);
 
     /// <summary>
     /// The pixels that a call replaces whatever lay there: the solid part of a picture copied pixel for pixel at full
