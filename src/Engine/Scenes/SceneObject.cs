@@ -103,6 +103,7 @@ public sealed partial class SceneObject
         child.Detach();
         child.Parent = this;
         children.Add(child);
+        NoteShownChange();
         child.RefreshActivity();
         return child;
     }
@@ -165,6 +166,7 @@ public sealed partial class SceneObject
     internal void Detach()
     {
         if (IsTopLevel) App.Current.Scene.RemoveTopLevel(this);
+        Parent?.NoteShownChange();
         Parent?.children.Remove(this);
         Parent = null;
         Transform.Invalidate();
@@ -176,6 +178,8 @@ public sealed partial class SceneObject
         if (Transform is AnchoredRect && (active || IsActiveInScene)) LayoutGroup.Invalidate();
         if (active == IsActiveInScene) return;
 
+        // Shown or hidden while it was in the scene, it may change what a view draws.
+        if (Transform is AnchoredRect) App.Current.Stage.Interface.Note();
         IsActiveInScene = active;
         owesNotice = true;
         if (!active) StopAllSteps();
@@ -187,6 +191,22 @@ public sealed partial class SceneObject
     {
         (Graphic, Group, Clipper) = (Get<Graphic>(), Get<CanvasGroup>(), Get<Clipper>());
         Graphic?.Changed();
+        NoteShownChange();
+    }
+
+    /// <summary>
+    /// Notes, in the counts of changes of the views that may show the object, that it moved or changed its part in
+    /// their drawing: its place, its children or its parts. Each of its visuals notes it for the views that show it, and
+    /// an interface object in the scene for every canvas, which walks every object under it.
+    /// </summary>
+    internal void NoteShownChange()
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Visual visual) visual.Moved();
+        }
+
+        if (IsActiveInScene && Transform is AnchoredRect) App.Current.Stage.Interface.Note();
     }
 
     internal void NotifyComponents()

@@ -59,8 +59,9 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
             ("the parent's scale", () => parent.Transform.LocalScale = new Vector2(1.2f)),
         ];
 
+        // A quiet camera repeats all its calls, its background's too.
         Box.Frame(2);
-        Assert.Equal(2, Stage.RepeatedCalls);
+        Assert.Equal(3, Stage.RepeatedCalls);
         foreach ((string name, Action make) in changes)
         {
             make();
@@ -69,7 +70,7 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
             // A size that changed is drawn from a near one until it settles.
             Box.Frame(8);
             AssertDrawnAsWhole(name);
-            Assert.Equal(2, Stage.RepeatedCalls);
+            Assert.Equal(3, Stage.RepeatedCalls);
         }
     }
 
@@ -123,7 +124,7 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
         Assert.Equal(0, Stage.RepeatedCalls);
         Box.Frame(8);
         AssertDrawnAsWhole("the settled size");
-        Assert.Equal(1, Stage.RepeatedCalls);
+        Assert.Equal(Stage.Calls, Stage.RepeatedCalls);
     }
 
     /// <summary>
