@@ -20,5 +20,9 @@ internal sealed class Changes
 
     public void Note() => Count++;
 
-    public static void NoteAnywhere() => Everywhere.Value.Note();
+    /// <summary>Outside a game, as where a test or a tool poses a figure, there is no view to tell.</summary>
+    public static void NoteAnywhere()
+    {
+        if (RunState.IsRunning) Everywhere.Value.Note();
+    }
 }
