@@ -89,9 +89,6 @@ public class Transform
     {
         if (field.Equals(value)) return false;
         field = value;
-        // The interface reads some local values as they stand, also while the world matrix is stale. A fresh one notes
-        // the change as it goes stale.
-        if (isStale) Owner?.NoteShownChange();
         Invalidate();
         return true;
     }

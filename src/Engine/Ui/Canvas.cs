@@ -47,6 +47,8 @@ public sealed class Canvas : View
     /// <param name="holdsItems">Whether the element is the content of a scroll view.</param>
     private static void Draw(SceneObject element, Painter painter, float opacity, bool holdsItems = false)
     {
+        // Read at each visit, whatever the walk makes of the object, the world matrix notes the next change of its place.
+        _ = element.Transform.ToWorld;
         if (!element.IsActive || element.Transform.LocalScale.Y == 0) return;
 
         // Only an interface object notes its changes to the interface's count.
