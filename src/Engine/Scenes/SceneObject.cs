@@ -103,7 +103,6 @@ public sealed partial class SceneObject
         child.Detach();
         child.Parent = this;
         children.Add(child);
-        NoteShownChange();
         child.RefreshActivity();
         return child;
     }
@@ -166,7 +165,6 @@ public sealed partial class SceneObject
     internal void Detach()
     {
         if (IsTopLevel) App.Current.Scene.RemoveTopLevel(this);
-        Parent?.NoteShownChange();
         Parent?.children.Remove(this);
         Parent = null;
         Transform.Invalidate();
@@ -178,8 +176,6 @@ public sealed partial class SceneObject
         if (Transform is AnchoredRect && (active || IsActiveInScene)) LayoutGroup.Invalidate();
         if (active == IsActiveInScene) return;
 
-        // Shown or hidden while it was in the scene, it may change what a view draws.
-        if (Transform is AnchoredRect) App.Current.Stage.Interface.Note();
         IsActiveInScene = active;
         owesNotice = true;
         if (!active) StopAllSteps();

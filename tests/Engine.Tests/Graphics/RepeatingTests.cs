@@ -167,7 +167,7 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
     public void A_quiet_canvas_is_walked_again_when_anything_under_it_changes()
     {
         SceneObject red = Plate("Red", 200, 200, Red), blue = Plate("Blue", 200, 200, Blue).At(80, 80);
-        SceneObject panel = Element("Panel", 400, 400).At(0, 500).Holding(red, blue);
+        SceneObject panel = Element("Panel", 250, 250).At(0, 500).Holding(red, blue);
         SceneObject faded = Plate("Faded", 300, 100, Green).At(0, -200).With(new CanvasGroup());
         SceneObject hidden = Plate("Hidden", 100, 100, Red).At(200, -500);
         hidden.Hide();
@@ -177,7 +177,8 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
         (string Name, Action Make)[] changes =
         [
             ("the parent moved", () => panel.At(60, 460)),
-            ("an element put in front", blue.MoveToLast),
+            ("an element put in front", red.MoveToLast),
+            ("a clipper added", () => panel.Add(new Clipper())),
             ("an element shown", hidden.Show),
             ("an element hidden", red.Hide),
             ("a fade", () => faded.Require<CanvasGroup>().Alpha = 0.4f),
