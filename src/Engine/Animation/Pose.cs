@@ -28,6 +28,7 @@ public sealed class Pose
     private readonly Joint[] fadeStart;
     private readonly Matrix3x2[] placements;
     private readonly Sprite?[] pictures;
+    private readonly bool isShown;
     private RigAnimation animation;
     private float time;
     private float fadeLeft;
@@ -40,11 +41,13 @@ public sealed class Pose
     private ulong swapsPlaying;
 
     public Pose(Rig rig, string animation)
-        : this(rig, rig.Animation(animation)) => beat = rig.BeatOf(animation);
+        : this(rig, rig.Animation(animation), isShown: true) => beat = rig.BeatOf(animation);
 
     /// <summary>A pose that stands as at the animation's beginning, and is posed in every frame.</summary>
-    private Pose(Rig rig, RigAnimation animation)
+    /// <param name="isShown">False for one that only measures the animation, which no view draws.</param>
+    private Pose(Rig rig, RigAnimation animation, bool isShown)
     {
+        this.isShown = isShown;
         this.rig = rig;
         this.animation = animation;
         joints = new Joint[rig.Bones.Length];
@@ -60,6 +63,9 @@ public sealed class Pose
 
     /// <summary>Rises with each posing and each change of a picture.</summary>
     internal int Version { get; private set; }
+
+    /// <summary>The visual that draws the pose, which notes each change for the views that show it.</summary>
+    internal Visual? Shows { get; init; }
 
     /// <summary>Slots are numbered from back to front.</summary>
     public int SlotCount => pictures.Length;
@@ -100,7 +106,7 @@ public sealed class Pose
             posedAt = beats;
             MoveJoints();
             PlaceBones();
-            Version++;
+            NoteChange();
         }
         ChoosePictures();
     }
@@ -112,7 +118,7 @@ public sealed class Pose
     /// </summary>
     internal static float BeatOf(Rig rig, string animation)
     {
-        float speed = new Pose(rig, rig.Animation(animation)).AverageSpeed();
+        float speed = new Pose(rig, rig.Animation(animation), isShown: false).AverageSpeed();
         for (int beats = FewestBeats; beats <= MostBeats; beats *= 2)
         {
             if (speed / beats <= Stillness) return 1f / beats;
@@ -192,6 +198,14 @@ public sealed class Pose
         // More swaps than bits could change the pictures with no change of the bits.
         if (playing == swapsPlaying && ReferenceEquals(animation, picturesOf) && animation.Swaps.Length <= 64) return;
         (swapsPlaying, picturesOf) = (playing, animation);
+        NoteChange();
+    }
+
+    private void NoteChange()
+    {
         Version++;
+        // A pose that no visual owns may be drawn by any view.
+        if (Shows is { } visual) visual.Changed();
+        else if (isShown) Changes.NoteAnywhere();
     }
 }

@@ -17,7 +17,7 @@ public sealed class Skeleton : Renderer
     public float Speed { get; set; } = 1;
 
     // Made on first use, since other components may ask for an animation before this one is created.
-    private Pose Pose => field ??= new Pose(Rig, StartAnimation);
+    private Pose Pose => field ??= new Pose(Rig, StartAnimation) { Shows = this };
 
     /// <summary>Fades into an animation and loops it. The one already playing just goes on.</summary>
     public void Play(string name) => Pose.Play(name);

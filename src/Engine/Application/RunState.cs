@@ -26,6 +26,9 @@ public sealed class RunState
 
     internal static RunState Current => onThisThread ?? throw new InvalidOperationException("No game is running.");
 
+    /// <summary>Whether a game is running on the calling flow.</summary>
+    internal static bool IsRunning => onThisThread is not null;
+
     /// <summary>Makes this the state that every <see cref="PerRun{T}"/> on the calling flow refers to.</summary>
     public void Enter()
     {

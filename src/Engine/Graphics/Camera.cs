@@ -40,10 +40,14 @@ public sealed class Camera : View
     public Vector2 ScreenToWorld(Vector2 screen) =>
         Matrix3x2.Invert(ToScreen, out Matrix3x2 inverse) ? Vector2.Transform(screen, inverse) : Transform.Position;
 
-    internal override void Draw(Painter painter)
+    private protected override bool MayRepeat => true;
+
+    private protected override long Changes => App.Current.Stage.ChangesOn(Layer).Count;
+
+    private protected override void Look(Painter painter) => painter.Look(ToScreen);
+
+    private protected override void Walk(Painter painter)
     {
-        Matrix3x2 toScreen = ToScreen;
-        painter.Look(toScreen);
         if (Background is { } background) painter.Clear(background);
 
         OrderedList<Renderer> renderers = App.Current.Stage.RenderersOn(Layer);

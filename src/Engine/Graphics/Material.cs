@@ -70,6 +70,8 @@ public sealed class Material(Shader shader)
     private void Forget()
     {
         Version++;
+        // Any visual of any view may draw through it.
+        Changes.NoteAnywhere();
         foreach ((_, SKImage stale) in baked) stale.Dispose();
         baked.Clear();
     }

@@ -29,6 +29,16 @@ public sealed partial class Painter : IDisposable
 
     /// <summary>How many texts were drawn moving: listed anew, one that has come to rest is drawn differently.</summary>
     private int movingTexts;
+
+    /// <summary>How many visuals listed calls that they may not repeat, which their view then may not repeat either.</summary>
+    private int unrepeatables;
+
+    /// <summary>
+    /// The last walk of the view being walked, while its calls on show are a copy of that walk's: its visuals' calls
+    /// stand there, moved by <see cref="copyShift"/>.
+    /// </summary>
+    private Listing? copied;
+    private int copyShift;
     private SKCanvas canvas = null!;
     private Matrix3x2 screenToPixels;
     private Matrix3x2 worldToPixels;
@@ -48,8 +58,8 @@ public sealed partial class Painter : IDisposable
     /// </summary>
     internal bool ChecksRepeats { get; set; }
 
-    /// <summary>While checking, where the calls stand that the visual being listed would have repeated.</summary>
-    private Listing? wouldRepeat;
+    /// <summary>While checking, where the calls stand on show that the visual or view about to be listed would have repeated.</summary>
+    private (int Start, int Count)? wouldRepeat;
 
     internal Matrix3x2 WorldToPixels => worldToPixels;
 
@@ -171,14 +181,32 @@ public sealed partial class Painter : IDisposable
 
     /// <summary>Notes where a visual's calls begin, and what stands as they begin.</summary>
     /// <param name="inputs">The visual's <see cref="Visual.Inputs"/>, taken before it draws.</param>
-    internal Listing StartListing(long inputs) =>
-        new() { Start = list.Count, Inputs = inputs, Unsteady = Cache.StandIns + movingTexts, Around = Around };
+    internal Listing StartListing(long inputs)
+    {
+        var listing = new Listing
+        {
+            Start = list.Count,
+            Inputs = inputs,
+            Unsteady = Unsteady,
+            Around = Around,
+            WouldRepeat = wouldRepeat,
+        };
+        wouldRepeat = null;
+        return listing;
+    }
+
+    /// <summary>Stand-ins, moving texts and visuals that may not repeat, so far.</summary>
+    private int Unsteady => Cache.StandIns + movingTexts + unrepeatables;
+
+    /// <summary>Notes that a visual listed calls that it may not repeat.</summary>
+    internal void NoteUnrepeatable() => unrepeatables++;
 
     /// <summary>
-    /// Notes where a visual's calls end. They may be repeated only if none of them used a stand-in picture, which a
-    /// settled size replaces without any change, nor a moving text, which is drawn differently once it rests.
+    /// Notes where a visual's or a view's calls end. They may be repeated only if none of them used a stand-in picture,
+    /// which a settled size replaces without any change, nor a moving text, which is drawn differently once it rests,
+    /// and, for a view, if each of its visuals may repeat its own.
     /// </summary>
-    /// <param name="differs">While checking, whether the calls differ from those that the visual would have repeated.</param>
+    /// <param name="differs">While checking, whether the calls differ from those that would have been repeated.</param>
     internal Listing EndListing(Listing started, out bool differs)
     {
         Listing listed = started with
@@ -186,16 +214,16 @@ public sealed partial class Painter : IDisposable
             List = list,
             Generation = list.Generation,
             Count = list.Count - started.Start,
-            IsRepeatable = Cache.StandIns + movingTexts == started.Unsteady,
+            IsRepeatable = Unsteady == started.Unsteady,
+            WouldRepeat = null,
         };
 
-        differs = wouldRepeat is { } old && !IsRepeatedBy(old, listed);
-        wouldRepeat = null;
+        differs = started.WouldRepeat is { } old && !IsRepeatedBy(old, listed);
         return listed;
     }
 
     /// <summary>Whether calls listed anew are the same as those repeated would be, and if so, marks them as repeated.</summary>
-    private bool IsRepeatedBy(Listing old, Listing listed)
+    private bool IsRepeatedBy((int Start, int Count) old, Listing listed)
     {
         if (!DrawList.DrawTheSame(onShow!.AsSpan().Slice(old.Start, old.Count), list.AsSpan().Slice(listed.Start, listed.Count)))
             return false;
@@ -205,24 +233,52 @@ public sealed partial class Painter : IDisposable
     }
 
     /// <summary>
+    /// Begins the walk of a view that could not repeat its calls whole. Where its calls on show are a copy of those of its
+    /// last walk, its visuals' calls stand in that copy, moved, and may be repeated from there.
+    /// </summary>
+    /// <param name="onShow">Where the view's calls stand, if it drew in the frame on show.</param>
+    /// <param name="walked">Where the calls of its last walk stand.</param>
+    internal void BeginWalk(in Listing onShow, in Listing walked)
+    {
+        bool isCopy = IsOnShow(onShow) && !IsOnShow(walked) && walked.List is not null && onShow.Count == walked.Count;
+        (copied, copyShift) = isCopy ? (walked, onShow.Start - walked.Start) : ((Listing?)null, 0);
+    }
+
+    internal void EndWalk() => copied = null;
+
+    private bool IsOnShow(in Listing listed) =>
+        onShow is not null && ReferenceEquals(listed.List, onShow) && listed.Generation == onShow.Generation;
+
+    /// <summary>Where calls listed in the view's last walk stand in the frame on show, if they stand there at all.</summary>
+    private int? PlaceOnShow(in Listing listed)
+    {
+        if (IsOnShow(listed)) return listed.Start;
+        if (copied is not { } walk || !ReferenceEquals(listed.List, walk.List) || listed.Generation != walk.Generation
+            || listed.Start < walk.Start || listed.Start + listed.Count > walk.Start + walk.Count)
+            return null;
+
+        return listed.Start + copyShift;
+    }
+
+    /// <summary>
     /// Copies a visual's calls from the frame on show into this one, if it has changed nothing since they were listed and
     /// the painter hands down the same as then.
     /// </summary>
     /// <param name="inputs">The visual's <see cref="Visual.Inputs"/> now.</param>
     internal bool Repeat(ref Listing listed, long inputs)
     {
-        if (!listed.IsRepeatable || onShow is null || !ReferenceEquals(listed.List, onShow)
-            || listed.Generation != onShow.Generation || listed.Inputs != inputs || listed.Around != Around)
+        if (!listed.IsRepeatable || onShow is null || listed.Inputs != inputs || listed.Around != Around
+            || PlaceOnShow(listed) is not { } from)
             return false;
 
         if (ChecksRepeats)
         {
-            wouldRepeat = listed;
+            wouldRepeat = (from, listed.Count);
             return false;
         }
 
         int start = list.Count;
-        list.Repeat(onShow, listed.Start, listed.Count);
+        list.Repeat(onShow, from, listed.Count);
         Repeated += listed.Count;
         (listed.List, listed.Generation, listed.Start) = (list, list.Generation, start);
         return true;
@@ -512,10 +568,13 @@ public sealed partial class Painter : IDisposable
 
         public Surroundings Around;
 
-        /// <summary>Stand-ins and moving texts so far, as the calls began.</summary>
+        /// <summary>Stand-ins, moving texts and visuals that may not repeat, so far, as the calls began.</summary>
         public int Unsteady;
 
         public bool IsRepeatable;
+
+        /// <summary>While checking, where the calls stand on show that would have been repeated instead.</summary>
+        public (int Start, int Count)? WouldRepeat;
     }
 
     /// <summary>The solid part of a call, within an area being drawn.</summary>

@@ -57,7 +57,11 @@ public sealed class ParticleEffect : Renderer
         }
 
         age = 0;
+        Changed();
     }
+
+    /// <summary>A burst draws what its particles and its age decide, and each frame of its play notes a change.</summary>
+    private protected override bool MayRepeat => true;
 
     protected internal override void Draw(Painter painter)
     {
@@ -80,12 +84,19 @@ public sealed class ParticleEffect : Renderer
         }
     }
 
-    protected override void OnFrame() => age += FrameClock.Delta;
+    protected override void OnFrame()
+    {
+        if (!IsPlaying) return;
+
+        age += FrameClock.Delta;
+        Changed();
+    }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
         age = float.PositiveInfinity;
+        Changed();
     }
 
     private readonly record struct Particle(Vector2 Velocity, float Lifetime, float Scale, float Spin, float Phase, Color Tint);

@@ -27,10 +27,16 @@ public abstract class Renderer : Visual
     private void File()
     {
         filedUnder = Owner.Layer;
-        App.Current.Stage.RenderersOn(filedUnder).Add(this);
+        Stage stage = App.Current.Stage;
+        stage.RenderersOn(filedUnder).Add(this);
+        ShowIn(stage.ChangesOn(filedUnder));
     }
 
-    private void Unfile() => App.Current.Stage.RenderersOn(filedUnder).Remove(this);
+    private void Unfile()
+    {
+        App.Current.Stage.RenderersOn(filedUnder).Remove(this);
+        ShowIn(null);
+    }
 
     private void Resort(ref int place, int value)
     {

@@ -21,7 +21,7 @@ public sealed class Stage : IDisposable
     private bool isInvalid = true;
 
     /// <summary>The live renderers on objects of each layer, in their drawing order: a camera walks only those it sees.</summary>
-    private readonly Dictionary<int, OrderedList<Renderer>> layers = [];
+    private readonly Dictionary<int, (OrderedList<Renderer> Renderers, Changes Changes)> layers = [];
 
     /// <summary>The memory that the pictures on show take as pixels.</summary>
     public long TextureBytes => painter.Cache.Bytes + Textures.Sum(texture => texture.Bytes);
@@ -53,15 +53,23 @@ public sealed class Stage : IDisposable
         Invalidate();
     }
 
-    internal OrderedList<Renderer> RenderersOn(int layer)
+    /// <summary>Rises with every change to what the canvases draw.</summary>
+    internal Changes Interface { get; } = new();
+
+    internal OrderedList<Renderer> RenderersOn(int layer) => Layer(layer).Renderers;
+
+    /// <summary>Rises with every change to what the cameras of a layer draw.</summary>
+    internal Changes ChangesOn(int layer) => Layer(layer).Changes;
+
+    private (OrderedList<Renderer> Renderers, Changes Changes) Layer(int layer)
     {
-        if (!layers.TryGetValue(layer, out OrderedList<Renderer>? renderers))
+        if (!layers.TryGetValue(layer, out var shown))
         {
-            layers[layer] = renderers = new(static (a, b) => (a.SortingLayer, a.SortingOrder, a.CreationOrder)
-                .CompareTo((b.SortingLayer, b.SortingOrder, b.CreationOrder)));
+            layers[layer] = shown = (new(static (a, b) => (a.SortingLayer, a.SortingOrder, a.CreationOrder)
+                .CompareTo((b.SortingLayer, b.SortingOrder, b.CreationOrder))), new Changes());
         }
 
-        return renderers;
+        return shown;
     }
 
     /// <summary>Has the next frame draw every pixel: for a target whose pixels were lost or shown elsewhere.</summary>
@@ -200,7 +208,7 @@ public sealed class Stage : IDisposable
         painter.Owner = view;
         try
         {
-            view.Draw(painter);
+            view.List(painter);
         }
         catch (Exception exception)
         {

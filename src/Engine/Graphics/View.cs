@@ -6,15 +6,76 @@ namespace BrassAndBarrel.Engine.Graphics;
 /// <summary>A camera, a canvas or an overlay. The screen is drawn view by view, lowest depth first.</summary>
 public abstract class View : Component
 {
+    /// <summary>Where the view's calls stand in the frame on show, if they may be repeated.</summary>
+    private Painter.Listing listed;
+
+    /// <summary>Where the calls of the view's last walk stand, which its visuals' own places point into.</summary>
+    private Painter.Listing walked;
+
     public int Depth { get; init; }
 
     /// <summary>Whether the view fills the screen, so that those behind it need not be drawn.</summary>
     internal virtual bool IsOpaque => false;
 
+    /// <summary>
+    /// Whether the view draws nothing of its own but what its visuals and <see cref="Changes"/> decide, so that it may
+    /// repeat all its calls of the frame before, without walking its visuals, while none of those counts rose.
+    /// </summary>
+    private protected virtual bool MayRepeat => false;
+
+    /// <summary>The sum of the counts of changes to what the view draws. Each only rises.</summary>
+    private protected virtual long Changes => 0;
+
     /// <summary>The frontmost object of this view at a screen point that takes the pointer.</summary>
     public virtual SceneObject? ElementAt(Vector2 screenPoint) => null;
 
-    internal abstract void Draw(Painter painter);
+    internal void Draw(Painter painter)
+    {
+        Look(painter);
+        Walk(painter);
+    }
+
+    /// <summary>
+    /// Lists the view's calls. One whose visuals and surroundings have not changed since it was walked repeats its calls
+    /// of the frame on show instead; each of its visuals that has not changed repeats its own.
+    /// </summary>
+    internal void List(Painter painter)
+    {
+        Look(painter);
+        bool mayRepeat = MayRepeat && painter.Repeats;
+        long changes = mayRepeat ? Changes + Graphics.Changes.Anywhere : 0;
+        if (mayRepeat && painter.Repeat(ref listed, changes)) return;
+
+        Painter.Listing listing = painter.StartListing(changes);
+        painter.BeginWalk(listed, walked);
+        try
+        {
+            Walk(painter);
+        }
+        catch
+        {
+            (listed, walked) = (default, default);
+            throw;
+        }
+        finally
+        {
+            painter.EndWalk();
+        }
+
+        if (!painter.Repeats) return;
+
+        listed = painter.EndListing(listing, out bool differs);
+        listed.IsRepeatable &= mayRepeat;
+        walked = listed;
+        if (differs && mayRepeat)
+            Log.Error($"The {GetType().Name} drew otherwise than it would have repeated, with no change noted.", Owner);
+    }
+
+    /// <summary>Sets what the painter hands down to all that the view draws.</summary>
+    private protected abstract void Look(Painter painter);
+
+    /// <summary>Lists what the view draws.</summary>
+    private protected abstract void Walk(Painter painter);
 
     protected override void OnEnabled() => App.Current.Stage.Views.Add(this);
 

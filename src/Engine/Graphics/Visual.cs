@@ -14,6 +14,9 @@ public abstract class Visual : Component
     /// <summary>The object's transform, held here as every frame asks each visual for its version.</summary>
     private Transform? transform;
 
+    /// <summary>The count of changes of the views that can show this visual; null while none can.</summary>
+    private Changes? shownIn;
+
     public Color Color { get; set => Set(ref field, value); } = Color.White;
 
     public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
@@ -44,8 +47,23 @@ public abstract class Visual : Component
     private protected virtual long Inputs =>
         (long)version + (transform ??= Transform).Version + (Material?.Version ?? 0);
 
-    /// <summary>Notes a change to something that the drawing reads.</summary>
-    internal void Changed() => version++;
+    /// <summary>Notes a change to something that the drawing reads, for the visual and for the views that show it.</summary>
+    internal void Changed()
+    {
+        version++;
+        shownIn?.Note();
+    }
+
+    /// <summary>Notes, for the views that show the visual, that its object moved or changed its part in their drawing.</summary>
+    internal void Moved() => shownIn?.Note();
+
+    /// <summary>Notes which views can show the visual now, and that those which could and those which can draw otherwise.</summary>
+    private protected void ShowIn(Changes? views)
+    {
+        shownIn?.Note();
+        shownIn = views;
+        shownIn?.Note();
+    }
 
     /// <summary>Sets something that the drawing reads, and notes the change if it is one.</summary>
     private protected void Set<T>(ref T field, T value)
@@ -67,6 +85,8 @@ public abstract class Visual : Component
         bool mayRepeat = MayRepeat && painter.Repeats && Material is not { HasTextures: true };
         long inputs = mayRepeat ? Inputs : 0;
         if (!mayRepeat || !painter.Repeat(ref listed, inputs)) List(painter, mayRepeat, inputs);
+        // Its view cannot repeat its calls whole either.
+        if (painter.Repeats && !listed.IsRepeatable) painter.NoteUnrepeatable();
         painter.Owner = view;
     }
 

@@ -4,12 +4,14 @@ using BrassAndBarrel.Engine.Text;
 namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>A text in the world, centred on its object.</summary>
-public sealed class WorldLabel(TextStyle style) : Renderer
+public sealed class WorldLabel : Renderer
 {
     /// <summary>The style's sizes and <see cref="Box"/> are in the pixels of the art.</summary>
     private const float PixelsPerUnit = 100;
 
-    public TextBlock Block { get; } = new(style);
+    public WorldLabel(TextStyle style) => Block = new TextBlock(style) { Shows = this };
+
+    public TextBlock Block { get; }
 
     public string Text { get => Block.Text; set => Block.Text = value; }
 

@@ -84,6 +84,9 @@ public abstract class Component
 
     protected virtual void OnQuit() { }
 
+    /// <summary>Follows a change of <see cref="IsLive"/> in the engine's own bookkeeping, before any hook hears of it.</summary>
+    private protected virtual void FollowLiveness() { }
+
     /// <summary>Makes the calls that a change of the object's state has made due. Any of them may change it again.</summary>
     internal void FollowOwner()
     {
@@ -97,6 +100,7 @@ public abstract class Component
         if (shouldBeLive == IsLive) return;
 
         IsLive = shouldBeLive;
+        FollowLiveness();
         if (IsLive && !HasStarted) App.Current.Scene.QueueStart(this);
         Call(IsLive ? Hook.Enabled : Hook.Disabled);
     }

@@ -187,6 +187,22 @@ public sealed partial class SceneObject
     {
         (Graphic, Group, Clipper) = (Get<Graphic>(), Get<CanvasGroup>(), Get<Clipper>());
         Graphic?.Changed();
+        NoteShownChange();
+    }
+
+    /// <summary>
+    /// Notes, in the counts of changes of the views that may show the object, that it moved or changed its part in
+    /// their drawing: its place, its children or its parts. Each of its visuals notes it for the views that show it, and
+    /// an interface object in the scene for every canvas, which walks every object under it.
+    /// </summary>
+    internal void NoteShownChange()
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Visual visual) visual.Moved();
+        }
+
+        if (IsActiveInScene && Transform is AnchoredRect) App.Current.Stage.Interface.Note();
     }
 
     internal void NotifyComponents()

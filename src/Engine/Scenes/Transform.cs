@@ -73,13 +73,15 @@ public class Transform
 
     /// <summary>
     /// Marks the world matrix as stale, with those of all below. A stale one's children are all stale already, and its
-    /// version rose when it became stale, which was after it was last read.
+    /// version rose when it became stale, which was after it was last read: so did the counts of changes of the views
+    /// that show it.
     /// </summary>
     internal void Invalidate()
     {
         if (isStale) return;
         isStale = true;
         Version++;
+        Owner.NoteShownChange();
         for (int i = 0; i < Owner.Children.Count; i++) Owner.Children[i].Transform.Invalidate();
     }
 

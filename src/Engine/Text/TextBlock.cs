@@ -21,6 +21,9 @@ public sealed class TextBlock(TextStyle style) : IDisposable
     /// <summary>Rises with each change of the text and each layout let go.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>The visual that draws the text, which notes each change for the views that show it.</summary>
+    internal Visual? Shows { get; init; }
+
     public string Text
     {
         get;
@@ -72,6 +75,9 @@ public sealed class TextBlock(TextStyle style) : IDisposable
     public void Dispose()
     {
         Version++;
+        // A text that no visual owns may be drawn by any view.
+        if (Shows is { } visual) visual.Changed();
+        else Changes.NoteAnywhere();
         layout?.Dispose();
         layout = null;
     }

@@ -27,11 +27,13 @@ public sealed class Canvas : View
         Transform.LocalPosition = Screen.Size / 2;
     }
 
-    internal override void Draw(Painter painter)
-    {
-        painter.Look(Matrix3x2.Identity);
-        Draw(Owner, painter, 1);
-    }
+    private protected override bool MayRepeat => true;
+
+    private protected override long Changes => App.Current.Stage.Interface.Count;
+
+    private protected override void Look(Painter painter) => painter.Look(Matrix3x2.Identity);
+
+    private protected override void Walk(Painter painter) => Draw(Owner, painter, 1);
 
     protected override void OnEnabled()
     {
@@ -45,7 +47,12 @@ public sealed class Canvas : View
     /// <param name="holdsItems">Whether the element is the content of a scroll view.</param>
     private static void Draw(SceneObject element, Painter painter, float opacity, bool holdsItems = false)
     {
+        // Read at each visit, whatever the walk makes of the object, the world matrix notes the next change of its place.
+        _ = element.Transform.ToWorld;
         if (!element.IsActive || element.Transform.LocalScale.Y == 0) return;
+
+        // Only an interface object notes its changes to the interface's count.
+        if (element.Transform is not AnchoredRect) painter.NoteUnrepeatable();
 
         opacity *= element.Group?.Alpha ?? 1;
         if (opacity <= 0) return;
@@ -62,6 +69,8 @@ public sealed class Canvas : View
             ? carousel
             : null;
         ScrollView? list = clips ? element.Get<ScrollView>() ?? element.Parent?.Get<ScrollView>() : null;
+        // What pages and items are left out follows more than the interface's count.
+        if (pages is not null || list is not null) painter.NoteUnrepeatable();
         for (int i = 0; i < element.Children.Count; i++)
         {
             SceneObject child = element.Children[i];

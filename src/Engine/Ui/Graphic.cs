@@ -1,3 +1,4 @@
+using BrassAndBarrel.Engine.Application;
 using BrassAndBarrel.Engine.Graphics;
 
 namespace BrassAndBarrel.Engine.Ui;
@@ -9,4 +10,7 @@ public abstract class Graphic : Visual
     public bool TakesPointer { get; set; }
 
     public AnchoredRect Rect => Owner.Rect;
+
+    /// <summary>Only a live graphic is drawn, and every canvas walks every object under it.</summary>
+    private protected override void FollowLiveness() => ShowIn(IsLive ? App.Current.Stage.Interface : null);
 }

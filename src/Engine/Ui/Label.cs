@@ -5,9 +5,11 @@ using BrassAndBarrel.Engine.Text;
 namespace BrassAndBarrel.Engine.Ui;
 
 /// <summary>A text that wraps and shrinks to fit the rectangle.</summary>
-public sealed class Label(TextStyle style) : Graphic
+public sealed class Label : Graphic
 {
-    private readonly TextBlock block = new(style);
+    private readonly TextBlock block;
+
+    public Label(TextStyle style) => block = new TextBlock(style) { Shows = this };
 
     public string Text { get => block.Text; set => block.Text = value; }
 

@@ -46,11 +46,9 @@ public abstract class Overlay : View, IPressHandler
 
     void IPressHandler.OnClick() => RunPass(null, Input.Position, click: true);
 
-    internal override void Draw(Painter painter)
-    {
-        painter.Look(Matrix3x2.Identity);
-        RunPass(painter, null, click: false);
-    }
+    private protected override void Look(Painter painter) => painter.Look(Matrix3x2.Identity);
+
+    private protected override void Walk(Painter painter) => RunPass(painter, null, click: false);
 
     /// <summary>Describes the overlay with calls of <see cref="Button"/>, <see cref="Box"/> and <see cref="Label"/>.</summary>
     protected abstract void OnPass();

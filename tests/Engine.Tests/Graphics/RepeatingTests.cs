@@ -59,8 +59,9 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
             ("the parent's scale", () => parent.Transform.LocalScale = new Vector2(1.2f)),
         ];
 
+        // A quiet camera repeats all its calls, its background's too.
         Box.Frame(2);
-        Assert.Equal(2, Stage.RepeatedCalls);
+        Assert.Equal(3, Stage.RepeatedCalls);
         foreach ((string name, Action make) in changes)
         {
             make();
@@ -69,7 +70,7 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
             // A size that changed is drawn from a near one until it settles.
             Box.Frame(8);
             AssertDrawnAsWhole(name);
-            Assert.Equal(2, Stage.RepeatedCalls);
+            Assert.Equal(3, Stage.RepeatedCalls);
         }
     }
 
@@ -110,6 +111,111 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// A camera none of whose renderers changed repeats all its calls without walking them. Which renderers it sees, and
+    /// in what order, is as much a part of its drawing as what each draws.
+    /// </summary>
+    [Fact]
+    public void A_quiet_camera_is_walked_again_when_the_renderers_it_sees_change()
+    {
+        AddCamera();
+        SpriteRenderer back = Striped(Red), front = Striped(Blue), switchedOff = Square(Green), moving = Square(Red);
+        back.Owner.At(-0.3f, 0);
+        front.Owner.At(0.3f, 0.2f);
+        switchedOff.Owner.At(0, -2);
+        switchedOff.Enabled = false;
+        moving.Owner.At(0, 2);
+        ParticleEffect burst = Thing("Burst").At(1.5f, -1.5f).Add(new ParticleEffect { Sprite = Art["square"], Lifetime = 0.2f });
+        (string Name, Action Make)[] changes =
+        [
+            ("a renderer switched on", () => switchedOff.Enabled = true),
+            ("a renderer switched off", () => back.Enabled = false),
+            ("a renderer switched on again", () => back.Enabled = true),
+            ("a renderer moved in front", () => back.SortingOrder = 1),
+            ("an object hidden", () => front.Owner.Hide()),
+            ("an object shown", () => front.Owner.Show()),
+            ("an object moved to a layer that the camera does not see", () => moving.Owner.Layer = 1),
+        ];
+
+        Box.Frame(2);
+        Assert.Equal(Stage.Calls, Stage.RepeatedCalls);
+        foreach ((string name, Action make) in changes)
+        {
+            make();
+            Box.Frame();
+            AssertDrawnAsWhole(name);
+            Box.Frame(12);
+            AssertDrawnAsWhole(name);
+            Assert.True(Stage.Calls == Stage.RepeatedCalls, $"after {name}, the camera did not come to rest");
+        }
+
+        // A burst is drawn from stand-ins while it plays, and gone once it has played.
+        burst.Play();
+        Box.Frame(3);
+        Assert.True(Stage.RepeatedCalls < Stage.Calls, "the burst was not drawn");
+        Box.Frame(12);
+        AssertDrawnAsWhole("a burst");
+        Assert.Equal(Stage.Calls, Stage.RepeatedCalls);
+    }
+
+    /// <summary>
+    /// A canvas that nothing under it changed repeats all its calls without walking them. What the walk itself reads,
+    /// such as which objects are shown, their order and their fades, counts as a change too, and so does a move of an
+    /// object above the visuals, also one that a box scaled to nothing hid when it moved.
+    /// </summary>
+    [Fact]
+    public void A_quiet_canvas_is_walked_again_when_anything_under_it_changes()
+    {
+        SceneObject red = Plate("Red", 200, 200, Red), blue = Plate("Blue", 200, 200, Blue).At(80, 80);
+        SceneObject panel = Element("Panel", 250, 250).At(0, 500).Holding(red, blue);
+        SceneObject faded = Plate("Faded", 300, 100, Green).At(0, -200).With(new CanvasGroup());
+        SceneObject hidden = Plate("Hidden", 100, 100, Red).At(200, -500);
+        hidden.Hide();
+        SceneObject inside = Plate("Inside", 150, 150, Blue), squashed = Element("Squashed", 300, 300).At(0, -700).Holding(inside);
+        squashed.Transform.LocalScale = Vector2.Zero;
+        Show(panel, faded, hidden, squashed);
+        (string Name, Action Make)[] changes =
+        [
+            ("the parent moved", () => panel.At(60, 460)),
+            ("an element put in front", red.MoveToLast),
+            ("a clipper added", () => panel.Add(new Clipper())),
+            ("an element shown", hidden.Show),
+            ("an element hidden", red.Hide),
+            ("a fade", () => faded.Require<CanvasGroup>().Alpha = 0.4f),
+            ("a graphic switched off", () => faded.Require<Image>().Enabled = false),
+            ("an element added", () => panel.AddChild(Plate("Added", 120, 120, Green).At(-100, -100))),
+            ("an element moved to another parent", () => faded.AddChild(panel.Children[^1])),
+            ("a change hidden in a box scaled to nothing", () => inside.Transform.LocalScale = new Vector2(1.5f)),
+            ("the box grown again", () => squashed.Transform.LocalScale = Vector2.One),
+        ];
+
+        Box.Frame(3);
+        // All but the black behind the canvas, which the stage lays itself.
+        Assert.Equal(Stage.Calls - 1, Stage.RepeatedCalls);
+        foreach ((string name, Action make) in changes)
+        {
+            make();
+            Box.Frame();
+            AssertDrawnAsWhole(name);
+            Box.Frame(2);
+            AssertDrawnAsWhole(name);
+            Assert.True(Stage.Calls - 1 == Stage.RepeatedCalls, $"after {name}, the canvas did not come to rest");
+        }
+    }
+
+    /// <summary>A visual that draws what no version of its own tells, as one that follows another object, keeps its view walking.</summary>
+    [Fact]
+    public void A_view_with_a_visual_that_cannot_repeat_is_walked_in_every_frame()
+    {
+        var follower = new Follower { Shade = Red };
+        Show(Plate("Still", 200, 200, Blue).At(0, 300), Element("Follower", 200, 200).With(follower));
+        Box.Frame(3);
+        follower.Shade = Green;
+        Box.Frame();
+        AssertDrawnAsWhole("a change that no version tells");
+        Assert.Equal(1, Stage.RepeatedCalls);
+    }
+
     /// <summary>A picture of a near size stands in while a size changes, and the settled one comes with no change at all.</summary>
     [Fact]
     public void A_sprite_drawn_with_a_stand_in_is_listed_anew_until_its_own_size_is_ready()
@@ -123,7 +229,7 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
         Assert.Equal(0, Stage.RepeatedCalls);
         Box.Frame(8);
         AssertDrawnAsWhole("the settled size");
-        Assert.Equal(1, Stage.RepeatedCalls);
+        Assert.Equal(Stage.Calls, Stage.RepeatedCalls);
     }
 
     /// <summary>
@@ -151,6 +257,14 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
         still.Color = Green;
         Box.Frame();
         AssertDrawnAsWhole("the frames of the busy square and a change");
+    }
+
+    /// <summary>Fills its rectangle with a colour that it reads as it draws, and notes no change of it.</summary>
+    private sealed class Follower : Graphic
+    {
+        public Color Shade;
+
+        protected internal override void Draw(Painter painter) => painter.Fill(Rect.Area, Transform.ToWorld, Shade);
     }
 
     private void MakeScreen()
