@@ -58,6 +58,9 @@ internal struct Resonator
         second.point *= second.blockTurn;
     }
 
+    /// <summary>Moves on by a block, just as <see cref="AddTo(float[])"/> would, without being heard.</summary>
+    public void MoveOn() => point *= blockTurn;
+
     private readonly Trace Begin()
     {
         var (startX, startY) = (new Vector<float>((float)point.X), new Vector<float>((float)point.Y));

@@ -16,6 +16,10 @@ internal sealed class Room
     // Keeps a dying tail out of the denormal numbers, which processors handle very slowly.
     private const float Floor = 1e-15f;
 
+    // Below the least step of a 24-bit output. Once nothing has come in for a while, and everything the echoes have
+    // sent round in that time is fainter than this, the tail is let go: the room is silent until it hears something.
+    private const float Faint = 1f / (1 << 24);
+
     private const int Echoes = 8;
     private const int Rows = 4096;
 
@@ -32,9 +36,16 @@ internal sealed class Room
     private Vector128<float> leftHeard;
     private Vector128<float> rightHeard;
     private int now;
+    private int faintBlocks;
+
+    /// <summary>True once the tail has been let go, until something is sent to the room again.</summary>
+    public bool IsSilent => faintBlocks > Rows / Block.Frames;
 
     public void Reverberate(Block block)
     {
+        bool fed = Block.Peak(block.RoomSend) > 0;
+        if (IsSilent && !fed) return;
+
         var (leftEchoes, rightEchoes) = (leftHeard, rightHeard);
         var kept = Vector128.Create(TrebleKept);
         var (leftTaps, rightTaps) = (Taps.Over(now, LeftLengths, 0), Taps.Over(now, RightLengths, 4));
@@ -59,7 +70,20 @@ internal sealed class Room
 
         if (now == 0) rows.AsSpan(0, Block.Frames * Echoes).CopyTo(rows.AsSpan(Rows * Echoes));
         (leftHeard, rightHeard) = (leftEchoes, rightEchoes);
+        FollowTheTail(fed);
         now = (now + Block.Frames) & (Rows - 1);
+    }
+
+    /// <summary>Counts the blocks in which nothing came in and only faint echoes went round, and lets the tail go.</summary>
+    private void FollowTheTail(bool fed)
+    {
+        bool faint = !fed && Block.Peak(rows.AsSpan(now * Echoes, Block.Frames * Echoes)) < Faint;
+        faintBlocks = faint ? faintBlocks + 1 : 0;
+        if (!IsSilent) return;
+
+        // Every row now holds what was sent in the faint blocks: none of it will be heard.
+        Array.Clear(rows);
+        (leftHeard, rightHeard) = (Vector128<float>.Zero, Vector128<float>.Zero);
     }
 
     private static Vector128<float> LossOver(Vector128<int> lengths) =>

@@ -52,19 +52,24 @@ internal sealed class Tone
         // A note whose overtones and noise have died away is silent for the rest of its release.
         if (ringing == 0 && noise.IsSilent) return;
 
+        gain *= new Ramp(before, envelope);
+        if (gain.IsSilent)
+        {
+            // Turned right down, the note still rings on unheard, so that it sounds as it should when turned up again.
+            for (int i = 0; i < ringing; i++) resonators[i].MoveOn();
+            if (!noise.IsSilent) noise.MoveOn();
+            DropSilentResonators();
+            return;
+        }
+
         foreach (ref var vector in Block.Vectors(wave)) vector = Vector<float>.Zero;
         // From the last to the first, two at a time; the one left over, if any, is the first.
         int unpaired = ringing % 2;
         for (int i = ringing - 1; i > unpaired; i -= 2) Resonator.AddTo(ref resonators[i], ref resonators[i - 1], wave);
         if (unpaired == 1) resonators[0].AddTo(wave);
-        for (int i = ringing - 1; i >= 0; i--)
-        {
-            if (resonators[i].IsSilent) resonators[i] = resonators[--ringing];
-        }
-
+        DropSilentResonators();
         if (!noise.IsSilent) noise.AddTo(wave);
 
-        gain *= new Ramp(before, envelope);
         var room = new Vector<float>(note.Instrument.Room);
         var (left, right) = (new Vector<float>(placement.X), new Vector<float>(placement.Y));
         var waves = Block.Vectors(wave);
@@ -77,6 +82,14 @@ internal sealed class Tone
             lefts[i] += left * sample;
             rights[i] += right * sample;
             sends[i] += room * sample;
+        }
+    }
+
+    private void DropSilentResonators()
+    {
+        for (int i = ringing - 1; i >= 0; i--)
+        {
+            if (resonators[i].IsSilent) resonators[i] = resonators[--ringing];
         }
     }
 
