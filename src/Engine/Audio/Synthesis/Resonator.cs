@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>A dying sine wave, traced by a point that spirals inwards: far cheaper than a sine for every sample.</summary>
@@ -61,6 +63,8 @@ internal struct Resonator
     /// <summary>Moves on by a block, just as <see cref="AddTo(float[])"/> would, without being heard.</summary>
     public void MoveOn() => point *= blockTurn;
 
+    // Inlined, the trace stays in registers rather than being handed back through memory.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private readonly Trace Begin()
     {
         var (startX, startY) = (new Vector<float>((float)point.X), new Vector<float>((float)point.Y));
