@@ -111,4 +111,48 @@ public class SynthesisTests
 
         Assert.InRange(largestMiss / loudest, 0, 1e-5);
     }
+
+    [Fact]
+    public void A_room_lets_its_tail_go_only_when_it_is_far_too_faint_to_hear_and_then_echoes_as_a_new_room()
+    {
+        var (room, block) = (new Room(), new Block());
+        Listen(room, block, Mixer.SampleRate / 10, seed: 1);
+        float lastHeard = 0;
+        for (int blocks = 0; !room.IsSilent; blocks++)
+        {
+            Assert.InRange(blocks, 0, 10 * Mixer.SampleRate / Block.Frames);
+            block.Clear();
+            room.Reverberate(block);
+            lastHeard = Math.Max(Block.Peak(block.Left), Block.Peak(block.Right));
+        }
+
+        Assert.InRange(lastHeard, 0, 1e-6);
+        block.Clear();
+        room.Reverberate(block);
+        Assert.Equal(0, Math.Max(Block.Peak(block.Left), Block.Peak(block.Right)));
+
+        // Sent something again, it echoes to the bit as a room that has never heard anything.
+        Assert.Equal(Listen(new Room(), new Block(), Mixer.SampleRate, seed: 2), Listen(room, block, Mixer.SampleRate, seed: 2));
+    }
+
+    /// <summary>Sends a room some frames of noise and then as many of silence, and gives back what it was heard to say.</summary>
+    private static float[] Listen(Room room, Block block, int frames, int seed)
+    {
+        var random = new Random(seed);
+        var heard = new List<float>();
+        for (int frame = 0; frame < 2 * frames; frame += Block.Frames)
+        {
+            block.Clear();
+            if (frame < frames)
+            {
+                foreach (ref float sample in block.RoomSend.AsSpan()) sample = random.NextSingle() - 0.5f;
+            }
+
+            room.Reverberate(block);
+            heard.AddRange(block.Left);
+            heard.AddRange(block.Right);
+        }
+
+        return [.. heard];
+    }
 }

@@ -74,10 +74,14 @@ internal sealed class BandPass
         var heard = heardOfBand * band + heardOfLow * low;
         for (int i = 0; i < Lanes; i++) heard += heardOfNoise[i] * noise[i];
 
-        (band, low) = (nextBand.OfBand * band + nextBand.OfLow * low + Vector.Dot(nextBand.OfNoise, noise),
-            nextLow.OfBand * band + nextLow.OfLow * low + Vector.Dot(nextLow.OfNoise, noise));
+        MoveOn(noise, ref band, ref low);
         return heard;
     }
+
+    /// <summary>Moves the state on to the end of a vector of noise, as <see cref="Filter"/> does, without hearing it.</summary>
+    public void MoveOn(Vector<float> noise, ref float band, ref float low) =>
+        (band, low) = (nextBand.OfBand * band + nextBand.OfLow * low + Vector.Dot(nextBand.OfNoise, noise),
+            nextLow.OfBand * band + nextLow.OfLow * low + Vector.Dot(nextLow.OfNoise, noise));
 
     /// <summary>A two by two matrix; BL is what the low pass gives the band's next state.</summary>
     private readonly record struct Matrix(double BB, double BL, double LB, double LL)

@@ -18,6 +18,16 @@ internal sealed class Block
     /// <summary>A row of samples seen as vectors, to work on as many samples at once as the processor can.</summary>
     public static Span<Vector<float>> Vectors(float[] samples) => MemoryMarshal.Cast<float, Vector<float>>(samples.AsSpan());
 
+    /// <summary>The largest size of any sample in a row whose length is a whole number of vectors.</summary>
+    public static float Peak(ReadOnlySpan<float> samples)
+    {
+        var peak = Vector<float>.Zero;
+        foreach (var vector in MemoryMarshal.Cast<float, Vector<float>>(samples)) peak = Vector.Max(peak, Vector.Abs(vector));
+        float largest = 0;
+        for (int lane = 0; lane < Vector<float>.Count; lane++) largest = MathF.Max(largest, peak[lane]);
+        return largest;
+    }
+
     public void Clear()
     {
         Array.Clear(Left);

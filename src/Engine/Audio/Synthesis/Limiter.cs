@@ -14,7 +14,7 @@ internal sealed class Limiter
     public void Limit(Block block)
     {
         // Below the knee, and with the level at rest, every sample would be left as it is.
-        if (level == Knee && Peak(block.Left) <= Knee && Peak(block.Right) <= Knee) return;
+        if (level == Knee && Block.Peak(block.Left) <= Knee && Block.Peak(block.Right) <= Knee) return;
 
         for (int frame = 0; frame < Block.Frames; frame++)
         {
@@ -27,15 +27,6 @@ internal sealed class Limiter
 
         // Rounding stops the recovery a hair above the knee; from there it settles on it.
         if (level + (Knee - level) * Recovery == level) level = Knee;
-    }
-
-    private static float Peak(float[] samples)
-    {
-        var peak = Vector<float>.Zero;
-        foreach (var vector in Block.Vectors(samples)) peak = Vector.Max(peak, Vector.Abs(vector));
-        float largest = 0;
-        for (int lane = 0; lane < Vector<float>.Count; lane++) largest = MathF.Max(largest, peak[lane]);
-        return largest;
     }
 
     private static float RoundOff(float sample)

@@ -38,6 +38,16 @@ internal struct NoiseBurst
         }
     }
 
+    /// <summary>Moves on by a block, just as <see cref="AddTo"/> would, without being heard.</summary>
+    public void MoveOn()
+    {
+        for (int i = 0; i < Block.Frames / Lanes; i++)
+        {
+            band.MoveOn(NextWhite(), ref bandState, ref lowState);
+            levels *= leap;
+        }
+    }
+
     // A linear congruential generator: unlike Random, it can be seeded for each note without allocating.
     private Vector<float> NextWhite()
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>A dying sine wave, traced by a point that spirals inwards: far cheaper than a sine for every sample.</summary>
@@ -41,17 +43,45 @@ internal struct Resonator
 
     public void AddTo(float[] wave)
     {
-        var (startX, startY) = (new Vector<float>((float)point.X), new Vector<float>((float)point.Y));
-        var (atX, atY) = (startX * lanesX - startY * lanesY, startX * lanesY + startY * lanesX);
-        var (turnX, turnY) = (new Vector<float>(leapX), new Vector<float>(leapY));
-        var waves = Block.Vectors(wave);
-        for (int i = 0; i < waves.Length; i++)
-        {
-            waves[i] += atY;
-            (atX, atY) = (atX * turnX - atY * turnY, atX * turnY + atY * turnX);
-        }
-
+        var trace = Begin();
+        foreach (ref var vector in Block.Vectors(wave)) vector += trace.Step();
         point *= blockTurn;
+    }
+
+    /// <summary>
+    /// Adds two resonators, the first and then the second, to the same sums as one after the other would. Traced side by
+    /// side, each one's step is worked out while the other's waits on the step before.
+    /// </summary>
+    public static void AddTo(ref Resonator first, ref Resonator second, float[] wave)
+    {
+        var (one, other) = (first.Begin(), second.Begin());
+        foreach (ref var vector in Block.Vectors(wave)) vector = vector + one.Step() + other.Step();
+        first.point *= first.blockTurn;
+        second.point *= second.blockTurn;
+    }
+
+    /// <summary>Moves on by a block, just as <see cref="AddTo(float[])"/> would, without being heard.</summary>
+    public void MoveOn() => point *= blockTurn;
+
+    // Inlined, the trace stays in registers rather than being handed back through memory.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private readonly Trace Begin()
+    {
+        var (startX, startY) = (new Vector<float>((float)point.X), new Vector<float>((float)point.Y));
+        return new Trace(startX * lanesX - startY * lanesY, startX * lanesY + startY * lanesX,
+            new Vector<float>(leapX), new Vector<float>(leapY));
+    }
+
+    /// <summary>The lanes' points through a block, and the turn that takes them a vector on.</summary>
+    private struct Trace(Vector<float> atX, Vector<float> atY, Vector<float> turnX, Vector<float> turnY)
+    {
+        /// <summary>The sine heard in the lanes now, moving them on to the next vector.</summary>
+        public Vector<float> Step()
+        {
+            var heard = atY;
+            (atX, atY) = (atX * turnX - atY * turnY, atX * turnY + atY * turnX);
+            return heard;
+        }
     }
 
     /// <summary>A point on the plane, which turns and shrinks another when the two are multiplied.</summary>

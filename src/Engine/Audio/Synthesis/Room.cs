@@ -16,36 +16,51 @@ internal sealed class Room
     // Keeps a dying tail out of the denormal numbers, which processors handle very slowly.
     private const float Floor = 1e-15f;
 
+    // Below the least step of a 24-bit output. Once nothing has come in for a while, and everything the echoes have
+    // sent round in that time is fainter than this, the tail is let go: the room is silent until it hears something.
+    private const float Faint = 1f / (1 << 24);
+
     private const int Echoes = 8;
     private const int Rows = 4096;
 
-    // Prime lengths in frames, so that the echoes never line up into a pitch.
+    // Prime lengths in frames, so that the echoes never line up into a pitch. Each is longer than a block, so that
+    // nothing sent in a block is heard within it.
     private static readonly Vector128<int> LeftLengths = Vector128.Create(773, 1327, 1931, 2617);
     private static readonly Vector128<int> RightLengths = Vector128.Create(1061, 1613, 2269, 3079);
 
-    private readonly float[] rows = new float[Rows * Echoes];
+    // A block's rows never wrap round the end, because a block is a whole number of them. The rows that an echo hears
+    // in it may, so the first block's worth is repeated past the end, and an echo reads straight on.
+    private readonly float[] rows = new float[(Rows + Block.Frames) * Echoes];
     private readonly Vector128<float> leftLoss = LossOver(LeftLengths);
     private readonly Vector128<float> rightLoss = LossOver(RightLengths);
     private Vector128<float> leftHeard;
     private Vector128<float> rightHeard;
     private int now;
+    private int faintBlocks;
+
+    /// <summary>True once the tail has been let go, until something is sent to the room again.</summary>
+    public bool IsSilent => faintBlocks > Rows / Block.Frames;
 
     public void Reverberate(Block block)
     {
+        bool fed = Block.Peak(block.RoomSend) > 0;
+        if (IsSilent && !fed) return;
+
         var (leftEchoes, rightEchoes) = (leftHeard, rightHeard);
-        var (kept, wrap) = (Vector128.Create(TrebleKept), Vector128.Create(Rows - 1));
-        for (int frame = 0, at = now; frame < Block.Frames; frame++, at = (at + 1) & (Rows - 1))
+        var kept = Vector128.Create(TrebleKept);
+        var (leftTaps, rightTaps) = (Taps.Over(now, LeftLengths, 0), Taps.Over(now, RightLengths, 4));
+        for (int frame = 0; frame < Block.Frames; frame++)
         {
-            var here = Vector128.Create(at);
-            leftEchoes += (SentBack((here - LeftLengths) & wrap, 0) * leftLoss - leftEchoes) * kept;
-            rightEchoes += (SentBack((here - RightLengths) & wrap, 4) * rightLoss - rightEchoes) * kept;
+            int step = frame * Echoes;
+            leftEchoes += (leftTaps.Read(rows, step) * leftLoss - leftEchoes) * kept;
+            rightEchoes += (rightTaps.Read(rows, step) * rightLoss - rightEchoes) * kept;
             float left = Vector128.Sum(leftEchoes), right = Vector128.Sum(rightEchoes);
 
             // Taking twice the mean from each echo scatters the sound among them without adding energy. The right
             // ear's echoes are sent the input upside down.
             float scatter = (left + right) * 2 / Echoes;
             float input = block.RoomSend[frame] + Floor;
-            var sent = rows.AsSpan(at * Echoes, Echoes);
+            var sent = rows.AsSpan((now + frame) * Echoes, Echoes);
             (leftEchoes + Vector128.Create(input - scatter)).CopyTo(sent);
             (rightEchoes + Vector128.Create(-input - scatter)).CopyTo(sent[4..]);
 
@@ -53,19 +68,40 @@ internal sealed class Room
             block.Right[frame] += right * OutputGain;
         }
 
+        if (now == 0) rows.AsSpan(0, Block.Frames * Echoes).CopyTo(rows.AsSpan(Rows * Echoes));
         (leftHeard, rightHeard) = (leftEchoes, rightEchoes);
+        FollowTheTail(fed);
         now = (now + Block.Frames) & (Rows - 1);
     }
 
-    /// <summary>What four echoes, from the given one on, sent round in the given rows.</summary>
-    private Vector128<float> SentBack(Vector128<int> row, int firstEcho)
+    /// <summary>Counts the blocks in which nothing came in and only faint echoes went round, and lets the tail go.</summary>
+    private void FollowTheTail(bool fed)
     {
-        var at = row * Echoes + Vector128.Create(firstEcho) + Vector128<int>.Indices;
-        return Vector128.Create(rows[at[0]], rows[at[1]], rows[at[2]], rows[at[3]]);
+        bool faint = !fed && Block.Peak(rows.AsSpan(now * Echoes, Block.Frames * Echoes)) < Faint;
+        faintBlocks = faint ? faintBlocks + 1 : 0;
+        if (!IsSilent) return;
+
+        // Every row now holds what was sent in the faint blocks: none of it will be heard.
+        Array.Clear(rows);
+        (leftHeard, rightHeard) = (Vector128<float>.Zero, Vector128<float>.Zero);
     }
 
     private static Vector128<float> LossOver(Vector128<int> lengths) =>
         Vector128.Create(LossOver(lengths[0]), LossOver(lengths[1]), LossOver(lengths[2]), LossOver(lengths[3]));
 
     private static float LossOver(int length) => Decay.Over((float)length / Mixer.SampleRate, DecaySeconds);
+
+    /// <summary>Where four echoes hear their first frame of a block; each hears one row further on every frame.</summary>
+    private readonly record struct Taps(int First, int Second, int Third, int Fourth)
+    {
+        public static Taps Over(int now, Vector128<int> lengths, int firstEcho)
+        {
+            var at = ((Vector128.Create(now) - lengths) & Vector128.Create(Rows - 1)) * Echoes
+                + Vector128.Create(firstEcho) + Vector128<int>.Indices;
+            return new Taps(at[0], at[1], at[2], at[3]);
+        }
+
+        public Vector128<float> Read(float[] rows, int step) =>
+            Vector128.Create(rows[First + step], rows[Second + step], rows[Third + step], rows[Fourth + step]);
+    }
 }

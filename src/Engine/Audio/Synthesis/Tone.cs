@@ -16,14 +16,16 @@ internal sealed class Tone
     private Note note;
     private Vector2 placement;
     private int ringing;
+    private float end;
     private float age;
     private float envelope;
 
-    public bool IsFinished => note.Start + age >= note.End;
+    public bool IsFinished => note.Start + age >= end;
 
     public void Strike(in Note struck, int seed)
     {
         note = struck;
+        end = note.End;
         age = envelope = ringing = 0;
         var (right, left) = MathF.SinCos((note.Instrument.Pan + 1) * MathF.PI / 4);
         placement = new Vector2(left, right);
@@ -50,16 +52,24 @@ internal sealed class Tone
         // A note whose overtones and noise have died away is silent for the rest of its release.
         if (ringing == 0 && noise.IsSilent) return;
 
-        Array.Clear(wave);
-        for (int i = ringing - 1; i >= 0; i--)
+        gain *= new Ramp(before, envelope);
+        if (gain.IsSilent)
         {
-            resonators[i].AddTo(wave);
-            if (resonators[i].IsSilent) resonators[i] = resonators[--ringing];
+            // Turned right down, the note still rings on unheard, so that it sounds as it should when turned up again.
+            for (int i = 0; i < ringing; i++) resonators[i].MoveOn();
+            if (!noise.IsSilent) noise.MoveOn();
+            DropSilentResonators();
+            return;
         }
 
+        foreach (ref var vector in Block.Vectors(wave)) vector = Vector<float>.Zero;
+        // From the last to the first, two at a time; the one left over, if any, is the first.
+        int unpaired = ringing % 2;
+        for (int i = ringing - 1; i > unpaired; i -= 2) Resonator.AddTo(ref resonators[i], ref resonators[i - 1], wave);
+        if (unpaired == 1) resonators[0].AddTo(wave);
+        DropSilentResonators();
         if (!noise.IsSilent) noise.AddTo(wave);
 
-        gain *= new Ramp(before, envelope);
         var room = new Vector<float>(note.Instrument.Room);
         var (left, right) = (new Vector<float>(placement.X), new Vector<float>(placement.Y));
         var waves = Block.Vectors(wave);
@@ -75,13 +85,22 @@ internal sealed class Tone
         }
     }
 
+    private void DropSilentResonators()
+    {
+        for (int i = ringing - 1; i >= 0; i--)
+        {
+            if (resonators[i].IsSilent) resonators[i] = resonators[--ringing];
+        }
+    }
+
     private float Envelope()
     {
         var timbre = note.Instrument.Timbre;
         float rise = MathF.Min(age / timbre.AttackSeconds, 1);
         float attack = rise * rise * (3 - 2 * rise);
-        float release = Decay.Over(MathF.Max(age - note.HeldSeconds, 0), timbre.ReleaseSeconds);
-        float tremolo = 1 - timbre.Tremolo * (1 - MathF.Cos(MathF.Tau * TremoloHertz * age)) / 2;
+        // While the note is held, and without a tremolo, these are exactly 1, and cost nothing to work out.
+        float release = age > note.HeldSeconds ? Decay.Over(age - note.HeldSeconds, timbre.ReleaseSeconds) : 1;
+        float tremolo = timbre.Tremolo == 0 ? 1 : 1 - timbre.Tremolo * (1 - MathF.Cos(MathF.Tau * TremoloHertz * age)) / 2;
         return note.Instrument.Volume * note.Velocity * attack * release * tremolo;
     }
 }
