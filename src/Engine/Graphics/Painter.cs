@@ -323,7 +323,7 @@ public sealed partial class Painter : IDisposable
         int count = 0;
         for (int i = calls.Length - 1; i >= 0 && count < room.Length; i--)
         {
-            if (!MayCover(calls[i], within) || Solid(calls[i]) is not { } solid) continue;
+            if (Replaced(calls[i], within) is not { } solid) continue;
             var inside = SKRectI.Intersect(solid, area);
             if (inside.Width > 0 && inside.Height > 0) room[count++] = new Cover(i, inside);
         }
@@ -370,7 +370,7 @@ public sealed partial class Painter : IDisposable
         var within = new Rect(area.Left, area.Top, area.Right, area.Bottom);
         foreach (ref readonly DrawCall call in calls)
         {
-            if (!MayCover(call, within) || Solid(call) is not { } solid) continue;
+            if (Replaced(call, within) is not { } solid) continue;
             for (int i = count - 1; i >= 0; i--)
             {
                 SKRectI piece = open[i];
@@ -395,17 +395,15 @@ public sealed partial class Painter : IDisposable
         return false;
     }
 
-    /// <summary>Whether a call may have a solid part in an area: most calls of a frame lie elsewhere, or have none.</summary>
-    private static bool MayCover(in DrawCall call, Rect within) =>
-        call.Solid.Width > 0 && call.Colour.Alpha == byte.MaxValue && call.Bounds.Overlaps(within);
-
     /// <summary>
     /// The pixels that a call replaces whatever lay there: the solid part of a picture copied pixel for pixel at full
-    /// alpha, within its clip. A clip's edge that cuts a pixel leaves that pixel out, whichever way it is rounded.
+    /// alpha, within its clip. A clip's edge that cuts a pixel leaves that pixel out, whichever way it is rounded. Most
+    /// calls of a frame have no solid part, or lie outside the area being drawn, and are passed over first.
     /// </summary>
-    private static SKRectI? Solid(in DrawCall call)
+    private static SKRectI? Replaced(in DrawCall call, Rect within)
     {
-        if (call.Solid.Width <= 0 || call.Solid.Height <= 0 || call.Colour.Alpha != byte.MaxValue) return null;
+        if (call.Solid.Width <= 0 || call.Solid.Height <= 0 || call.Colour.Alpha != byte.MaxValue || !call.Bounds.Overlaps(within))
+            return null;
 
         SKRectI solid = call.Solid;
         if (call.Kind == DrawKind.Tile && call.Blits)

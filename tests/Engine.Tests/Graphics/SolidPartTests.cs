@@ -86,6 +86,32 @@ public sealed class SolidPartTests
         Assert.Equal(Drawn(unknown, area, onPixels), Drawn(calls, area, onPixels));
     }
 
+    /// <summary>
+    /// A pane laid over a backdrop hides it only where the pane's pixels replace the backdrop's: faded or set between
+    /// pixels, its solid middle blends with what lies beneath, while a tint leaves it solid.
+    /// </summary>
+    [Theory]
+    [InlineData(255, 255, 255, 255, 12f, 9f)]
+    [InlineData(255, 200, 120, 60, 12f, 9f)]
+    [InlineData(200, 255, 255, 255, 12f, 9f)]
+    [InlineData(254, 200, 120, 60, 12f, 9f)]
+    [InlineData(255, 255, 255, 255, 12.5f, 9f)]
+    [InlineData(255, 255, 255, 255, 12f, 8.75f)]
+    public void A_picture_hides_what_lies_beneath_only_where_it_replaces_it(
+        byte alpha, byte red, byte green, byte blue, float x, float y)
+    {
+        using SKImage backdrop = Noise(64, 48, SKAlphaType.Opaque, seed: 1), pane = Pane(38, 30, rim: 2);
+        var calls = new DrawList();
+        Add(calls, backdrop, Matrix3x2.Identity);
+        Add(calls, pane, Matrix3x2.CreateTranslation(x, y), colour: new SKColor(red, green, blue, alpha));
+        // Within the pane's solid middle, and across its left and its top edge, which cut the backdrop off.
+        foreach (SKRectI area in (SKRectI[])[new(16, 14, 40, 30), new(13, 14, 30, 30), new(16, 9, 30, 30)])
+        {
+            foreach (bool onPixels in (bool[])[true, false])
+                Assert.Equal(Drawn(Copy(calls), area, onPixels), Drawn(calls, area, onPixels));
+        }
+    }
+
     private static byte[] Drawn(DrawList calls, SKRectI area, bool onPixels)
     {
         var info = new SKImageInfo(64, 48, SKColorType.Bgra8888, SKAlphaType.Premul);
@@ -98,7 +124,8 @@ public sealed class SolidPartTests
         return screen.Bytes;
     }
 
-    private static void Add(DrawList calls, SKImage image, Matrix3x2 toPixels, Rect? tile = null, Rect? clip = null)
+    private static void Add(DrawList calls, SKImage image, Matrix3x2 toPixels, Rect? tile = null, Rect? clip = null,
+        SKColor? colour = null)
     {
         var whole = new Rect(0, 0, 64, 48);
         Rect reach = tile ?? new Rect(0, 0, image.Width, image.Height).Through(toPixels).Grown(1);
@@ -112,7 +139,7 @@ public sealed class SolidPartTests
             Part = tile is { } place ? new Rect(Vector2.Zero, place.Size) : default,
             Blits = tile is not null,
             Smooths = toPixels.M12 != 0,
-            Colour = SKColors.White,
+            Colour = colour ?? SKColors.White,
             Clip = within,
             Bounds = new Rect(Vector2.Max(reach.Min, within.Min), Vector2.Min(reach.Max, within.Max)),
             Solid = Blitter.SolidPart(image),
