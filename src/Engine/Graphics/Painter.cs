@@ -290,7 +290,10 @@ public sealed partial class Painter : IDisposable
     /// Draws the calls of a list that touch an area of whole pixels, each clipped to it. What a later solid picture covers
     /// is left out beneath it, as its pixels would be replaced anyway.
     /// </summary>
-    internal void Play(DrawList calls, SKCanvas target, SKRectI area)
+    /// <param name="trustsSolidParts">
+    /// False draws every call whole and clears beneath them, as a witness to what leaving out the covered should not change.
+    /// </param>
+    internal void Play(DrawList calls, SKCanvas target, SKRectI area, bool trustsSolidParts = true)
     {
         canvas = target;
         blitter.Begin(target);
@@ -301,11 +304,11 @@ public sealed partial class Painter : IDisposable
         // pictures cover the area, as the shop's backdrops do, neither is needed.
         ReadOnlySpan<DrawCall> all = calls.AsSpan();
         bool isCleared = all.Length > 0 && all[0] is { Kind: DrawKind.Clear, Colour.Alpha: byte.MaxValue };
-        if (IsCovered(isCleared ? all[1..] : all, area)) all = isCleared ? all[1..] : all;
+        if (trustsSolidParts && IsCovered(isCleared ? all[1..] : all, area)) all = isCleared ? all[1..] : all;
         else if (!isCleared) target.Clear(SKColors.Black);
 
         var within = new Rect(area.Left, area.Top, area.Right, area.Bottom);
-        Span<Cover> covers = CoversOf(all, area, within, stackalloc Cover[MostCovers]);
+        Span<Cover> covers = trustsSolidParts ? CoversOf(all, area, within, stackalloc Cover[MostCovers]) : [];
         for (int i = 0; i < all.Length; i++)
         {
             if (!all[i].Bounds.Overlaps(within)) continue;

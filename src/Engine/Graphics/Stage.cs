@@ -93,7 +93,7 @@ public sealed class Stage : IDisposable
         else Compare(shown, next, damage);
 
         for (int i = 0; i < damage.Rectangles.Count; i++) painter.Play(next.Calls, screen, damage.Rectangles[i]);
-        if (AlsoWhole is { } witness) painter.Play(next.Calls, witness, SKRectI.Create(size));
+        if (AlsoWhole is { } witness) painter.Play(next.Calls, witness, SKRectI.Create(size), trustsSolidParts: false);
         (shown, next, shownOn, shownSize, isInvalid) = (next, shown, screen, size, false);
     }
 
@@ -106,8 +106,8 @@ public sealed class Stage : IDisposable
     }
 
     /// <summary>
-    /// A canvas onto which every frame is drawn whole as well, before anything that the frame drew can be evicted: what
-    /// the frame drawn where it changed has to match. Meanwhile, visuals that have not changed list their calls anew
+    /// A canvas onto which every frame is drawn whole as well, each call in full over black, before anything that the frame
+    /// drew can be evicted: what the frame drawn where it changed, leaving out what solid pictures cover, has to match. Meanwhile, visuals that have not changed list their calls anew
     /// instead of repeating them, and an error is logged where those differ. For checks; null draws nothing more.
     /// </summary>
     public SKCanvas? AlsoWhole
