@@ -186,6 +186,8 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
             ("an element added", () => panel.AddChild(Plate("Added", 120, 120, Green).At(-100, -100))),
             ("an element moved to another parent", () => faded.AddChild(panel.Children[^1])),
             ("a change hidden in a box scaled to nothing", () => inside.Transform.LocalScale = new Vector2(1.5f)),
+            ("an element taken out of the box", () => panel.AddChild(inside)),
+            ("an element put back into the box", () => squashed.AddChild(inside)),
             ("the box grown again", () => squashed.Transform.LocalScale = Vector2.One),
         ];
 
