@@ -42,7 +42,7 @@ public sealed class Camera : View
 
     private protected override bool MayRepeat => true;
 
-    private protected override long Changes => App.Current.Stage.ChangesOn(Layer).Count;
+    private protected override long ChangeCount => App.Current.Stage.ChangesOn(Layer).Count;
 
     private protected override void Look(Painter painter) => painter.Look(ToScreen);
 

@@ -18,13 +18,15 @@ public abstract class View : Component
     internal virtual bool IsOpaque => false;
 
     /// <summary>
-    /// Whether the view draws nothing of its own but what its visuals and <see cref="Changes"/> decide, so that it may
+    /// Whether the view draws nothing of its own but what its visuals and <see cref="ChangeCount"/> decide, so that it may
     /// repeat all its calls of the frame before, without walking its visuals, while none of those counts rose.
     /// </summary>
     private protected virtual bool MayRepeat => false;
 
-    /// <summary>The sum of the counts of changes to what the view draws. Each only rises.</summary>
-    private protected virtual long Changes => 0;
+    /// <summary>
+    /// The sum of the counts of changes to what this view draws, besides the one that every view reads. Each only rises.
+    /// </summary>
+    private protected virtual long ChangeCount => 0;
 
     /// <summary>The frontmost object of this view at a screen point that takes the pointer.</summary>
     public virtual SceneObject? ElementAt(Vector2 screenPoint) => null;
@@ -43,7 +45,7 @@ public abstract class View : Component
     {
         Look(painter);
         bool mayRepeat = MayRepeat && painter.Repeats;
-        long changes = mayRepeat ? Changes + Graphics.Changes.Anywhere : 0;
+        long changes = mayRepeat ? ChangeCount + Changes.Anywhere : 0;
         if (mayRepeat && painter.Repeat(ref listed, changes)) return;
 
         Painter.Listing listing = painter.StartListing(changes);

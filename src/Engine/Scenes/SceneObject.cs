@@ -104,6 +104,9 @@ public sealed partial class SceneObject
         child.Parent = this;
         children.Add(child);
         child.RefreshActivity();
+        // One that no canvas reached where it was, as under a box scaled to nothing, has a stale world matrix already,
+        // whose going stale noted nothing for the views that may show it here.
+        child.NoteShownChange();
         return child;
     }
 

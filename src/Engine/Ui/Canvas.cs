@@ -29,7 +29,7 @@ public sealed class Canvas : View
 
     private protected override bool MayRepeat => true;
 
-    private protected override long Changes => App.Current.Stage.Interface.Count;
+    private protected override long ChangeCount => App.Current.Stage.Interface.Count;
 
     private protected override void Look(Painter painter) => painter.Look(Matrix3x2.Identity);
 

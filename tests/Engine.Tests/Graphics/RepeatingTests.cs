@@ -185,7 +185,12 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
             ("a graphic switched off", () => faded.Require<Image>().Enabled = false),
             ("an element added", () => panel.AddChild(Plate("Added", 120, 120, Green).At(-100, -100))),
             ("an element moved to another parent", () => faded.AddChild(panel.Children[^1])),
+            // What is destroyed goes at the end of the frame.
+            ("an element destroyed", () => { blue.Destroy(); Box.Frame(); }),
+            ("a fade taken away", () => { faded.Require<CanvasGroup>().Destroy(); Box.Frame(); }),
             ("a change hidden in a box scaled to nothing", () => inside.Transform.LocalScale = new Vector2(1.5f)),
+            ("an element taken out of the box", () => panel.AddChild(inside)),
+            ("an element put back into the box", () => squashed.AddChild(inside)),
             ("the box grown again", () => squashed.Transform.LocalScale = Vector2.One),
         ];
 
