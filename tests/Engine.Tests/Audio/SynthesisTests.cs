@@ -135,6 +135,42 @@ public class SynthesisTests
         Assert.Equal(Listen(new Room(), new Block(), Mixer.SampleRate, seed: 2), Listen(room, block, Mixer.SampleRate, seed: 2));
     }
 
+    [Theory]
+    [InlineData("guitar", "e2", 0.3)]
+    [InlineData("guitar", "e2", 1.1)]
+    [InlineData("bell", "g5", 0.5)]
+    [InlineData("epiano", "a4", 0.7)]
+    [InlineData("swish", "x", 0.4)]
+    [InlineData("brush", "x", 0.01)]
+    public void A_note_turned_up_again_rings_on_to_the_bit_as_one_heard_all_along(string timbre, string pitch, double downSeconds)
+    {
+        var clip = AudioClip.Parse($"instrument i {timbre}\npattern p i 4\n| {pitch}! - . . |\nplay p", "note.score");
+        var (down, along) = (new Tone(), new Tone());
+        down.Strike(clip.Notes[0], seed: 11);
+        along.Strike(clip.Notes[0], seed: 11);
+
+        // Heard at a whisper, a note goes the whole way through its sums, so it is the measure of one turned right down.
+        var (heard, measure) = (new Block(), new Block());
+        for (int blocks = 0; blocks < downSeconds / Block.Seconds; blocks++)
+        {
+            down.AddTo(heard, new Ramp(0, 0));
+            along.AddTo(measure, new Ramp(1e-20f, 1e-20f));
+        }
+
+        Assert.Equal(0, Block.Peak(heard.Left));
+        while (!along.IsFinished)
+        {
+            heard.Clear();
+            measure.Clear();
+            down.AddTo(heard, new Ramp(1, 1));
+            along.AddTo(measure, new Ramp(1, 1));
+            Assert.Equal(measure.Left, heard.Left);
+            Assert.Equal(measure.RoomSend, heard.RoomSend);
+        }
+
+        Assert.True(down.IsFinished);
+    }
+
     /// <summary>Sends a room some frames of noise and then as many of silence, and gives back what it was heard to say.</summary>
     private static float[] Listen(Room room, Block block, int frames, int seed)
     {
