@@ -112,11 +112,17 @@ public class SynthesisTests
         Assert.InRange(largestMiss / loudest, 0, 1e-5);
     }
 
-    [Fact]
-    public void A_room_lets_its_tail_go_only_when_it_is_far_too_faint_to_hear_and_then_echoes_as_a_new_room()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(16)]
+    [InlineData(32)]
+    [InlineData(48)]
+    public void A_room_lets_its_tail_go_only_when_it_is_far_too_faint_to_hear_and_then_echoes_as_a_new_room(int laterBlocks)
     {
+        // Sent a little more, the room lets its tail go at another place in its ring. From some places its echoes hear
+        // the rows repeated past the end before they are written again, so those must be let go with the rest.
         var (room, block) = (new Room(), new Block());
-        Listen(room, block, Mixer.SampleRate / 10, seed: 1);
+        Listen(room, block, Mixer.SampleRate / 10 + laterBlocks * Block.Frames, seed: 1);
         float lastHeard = 0;
         for (int blocks = 0; !room.IsSilent; blocks++)
         {
