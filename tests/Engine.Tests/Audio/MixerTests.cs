@@ -78,6 +78,9 @@ public class MixerTests
         foreach (var voice in voices) voice.Play(Hum);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         mixer.Read(buffer);
+        // Turned right down, the voices ring on unheard.
+        foreach (var voice in voices) voice.Volume = 0;
+        mixer.Read(buffer);
         Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
     }
 }

@@ -9,8 +9,10 @@ namespace BrassAndBarrel.Engine.Tests;
 /// </summary>
 public class RenderingTests
 {
-    // Far below anything that can be heard, and far above the rounding of sums taken in another order.
-    private const double Tolerance = 1e-6;
+    // Far below anything that can be heard, and far above the rounding of sums taken in another order. The noise's
+    // filter also rounds a little differently with the width of the processor's vectors: on a processor with 128-bit
+    // vectors, a note of noise lands about 1e-6 from a rendering made with 256-bit ones.
+    private const double Tolerance = 1e-5;
     private const int FramesHeard = 40;
 
     private static readonly string ReferenceFile = Path.Combine(AppContext.BaseDirectory, "Audio", "Rendering.txt");

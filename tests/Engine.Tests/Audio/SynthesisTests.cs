@@ -112,11 +112,17 @@ public class SynthesisTests
         Assert.InRange(largestMiss / loudest, 0, 1e-5);
     }
 
-    [Fact]
-    public void A_room_lets_its_tail_go_only_when_it_is_far_too_faint_to_hear_and_then_echoes_as_a_new_room()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(16)]
+    [InlineData(32)]
+    [InlineData(48)]
+    public void A_room_lets_its_tail_go_only_when_it_is_far_too_faint_to_hear_and_then_echoes_as_a_new_room(int laterBlocks)
     {
+        // Sent a little more, the room lets its tail go at another place in its ring. From some places its echoes hear
+        // the rows repeated past the end before they are written again, so those must be let go with the rest.
         var (room, block) = (new Room(), new Block());
-        Listen(room, block, Mixer.SampleRate / 10, seed: 1);
+        Listen(room, block, Mixer.SampleRate / 10 + laterBlocks * Block.Frames, seed: 1);
         float lastHeard = 0;
         for (int blocks = 0; !room.IsSilent; blocks++)
         {
@@ -133,6 +139,42 @@ public class SynthesisTests
 
         // Sent something again, it echoes to the bit as a room that has never heard anything.
         Assert.Equal(Listen(new Room(), new Block(), Mixer.SampleRate, seed: 2), Listen(room, block, Mixer.SampleRate, seed: 2));
+    }
+
+    [Theory]
+    [InlineData("guitar", "e2", 0.3)]
+    [InlineData("guitar", "e2", 1.1)]
+    [InlineData("bell", "g5", 0.5)]
+    [InlineData("epiano", "a4", 0.7)]
+    [InlineData("swish", "x", 0.4)]
+    [InlineData("brush", "x", 0.01)]
+    public void A_note_turned_up_again_rings_on_to_the_bit_as_one_heard_all_along(string timbre, string pitch, double downSeconds)
+    {
+        var clip = AudioClip.Parse($"instrument i {timbre}\npattern p i 4\n| {pitch}! - . . |\nplay p", "note.score");
+        var (down, along) = (new Tone(), new Tone());
+        down.Strike(clip.Notes[0], seed: 11);
+        along.Strike(clip.Notes[0], seed: 11);
+
+        // Heard at a whisper, a note goes the whole way through its sums, so it is the measure of one turned right down.
+        var (heard, measure) = (new Block(), new Block());
+        for (int blocks = 0; blocks < downSeconds / Block.Seconds; blocks++)
+        {
+            down.AddTo(heard, new Ramp(0, 0));
+            along.AddTo(measure, new Ramp(1e-20f, 1e-20f));
+        }
+
+        Assert.Equal(0, Block.Peak(heard.Left));
+        while (!along.IsFinished)
+        {
+            heard.Clear();
+            measure.Clear();
+            down.AddTo(heard, new Ramp(1, 1));
+            along.AddTo(measure, new Ramp(1, 1));
+            Assert.Equal(measure.Left, heard.Left);
+            Assert.Equal(measure.RoomSend, heard.RoomSend);
+        }
+
+        Assert.True(down.IsFinished);
     }
 
     /// <summary>Sends a room some frames of noise and then as many of silence, and gives back what it was heard to say.</summary>

@@ -24,12 +24,13 @@ internal sealed class Room
     private const int Rows = 4096;
 
     // Prime lengths in frames, so that the echoes never line up into a pitch. Each is longer than a block, so that
-    // nothing sent in a block is heard within it.
+    // nothing sent in a block is heard within it: the repeated rows below rely on that.
     private static readonly Vector128<int> LeftLengths = Vector128.Create(773, 1327, 1931, 2617);
     private static readonly Vector128<int> RightLengths = Vector128.Create(1061, 1613, 2269, 3079);
 
-    // A block's rows never wrap round the end, because a block is a whole number of them. The rows that an echo hears
-    // in it may, so the first block's worth is repeated past the end, and an echo reads straight on.
+    // The ring holds a whole number of blocks, so the rows that a block writes never wrap round its end. The rows that
+    // an echo hears in a block may, so the first block's rows are repeated past the end each time they are written, and
+    // an echo reads straight on.
     private readonly float[] rows = new float[(Rows + Block.Frames) * Echoes];
     private readonly Vector128<float> leftLoss = LossOver(LeftLengths);
     private readonly Vector128<float> rightLoss = LossOver(RightLengths);
