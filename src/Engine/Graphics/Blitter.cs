@@ -49,7 +49,8 @@ internal sealed unsafe partial class Blitter : IDisposable
         if (!Avx2.IsSupported || canvas.Context is not null || canvas.Surface is not { } surface) return;
 
         // A surface lends its pixels to its last snapshot until it is next drawn on, and then moves to pixels of its own;
-        // what was written here meanwhile would land in the snapshot. Drawing that changes nothing makes the move now.
+        // what was written here meanwhile would land in the snapshot. Drawing that changes nothing makes the move now. It is
+        // drawn within the canvas's clip, which costs only what the clip holds; an empty clip would draw nothing, and not move.
         canvas.DrawColor(SKColors.Black, SKBlendMode.DstIn);
         if (!surface.PeekPixels(target)) return;
 

@@ -296,10 +296,11 @@ public sealed partial class Painter : IDisposable
     internal void Play(DrawList calls, SKCanvas target, SKRectI area, bool trustsSolidParts = true)
     {
         canvas = target;
-        blitter.Begin(target);
         target.Save();
         target.ResetMatrix();
         target.ClipRect(area);
+        // Clipped first, so that what the blitter draws to take the surface's pixels touches only the area.
+        blitter.Begin(target);
         // What shows through is black, as on a new target, unless the first call paints every pixel anyway. Where solid
         // pictures cover the area, as the shop's backdrops do, neither is needed.
         ReadOnlySpan<DrawCall> all = calls.AsSpan();

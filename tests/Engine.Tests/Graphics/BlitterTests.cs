@@ -202,8 +202,9 @@ public sealed class BlitterTests
         for (int i = 0; i < bytes.Length; i++) Assert.InRange(bytes[i] - expectedBytes[i], -Rounding, Rounding);
     }
 
-    [SkippableTheory, InlineData(false), InlineData(true)]
-    public void A_picture_lands_on_the_surface_and_leaves_its_last_snapshot_alone(bool isClearedFirst)
+    /// <param name="isClipped">As the painter clips the surface to the area it draws before it begins.</param>
+    [SkippableTheory, InlineData(false, false), InlineData(true, false), InlineData(false, true)]
+    public void A_picture_lands_on_the_surface_and_leaves_its_last_snapshot_alone(bool isClearedFirst, bool isClipped)
     {
         Skip.IfNot(Avx2.IsSupported);
         using var surface = SKSurface.Create(new SKImageInfo(16, 16, SKColorType.Bgra8888, SKAlphaType.Premul));
@@ -212,6 +213,7 @@ public sealed class BlitterTests
         using SKImage picture = Picture(4, 4, SKAlphaType.Opaque);
         using var blitter = new Blitter();
 
+        if (isClipped) surface.Canvas.ClipRect(SKRect.Create(2, 2, 4, 4));
         blitter.Begin(surface.Canvas);
         if (isClearedFirst) surface.Canvas.Clear(SKColors.Blue);
         Assert.True(blitter.TryDraw(picture, Matrix3x2.CreateTranslation(2, 2), new Rect(Vector2.Zero, new Vector2(16)), Color.White));
