@@ -119,6 +119,7 @@ internal sealed unsafe partial class Blitter : IDisposable
     {
         target.Dispose();
         source.Dispose();
+        plain.Dispose();
     }
 
     /// <summary>

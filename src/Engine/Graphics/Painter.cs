@@ -494,8 +494,7 @@ public sealed partial class Painter : IDisposable
                 canvas.Clear(call.Colour);
                 break;
             case DrawKind.Rectangle:
-                Prepare(call.Matrix, call.Colour, 0);
-                canvas.DrawRect(ToSkia(call.Area), shapePaint);
+                PlayFill(call, clip);
                 break;
             case DrawKind.Ring:
                 PlayRing(call);
@@ -516,6 +515,18 @@ public sealed partial class Painter : IDisposable
         }
 
         if (clips) canvas.Restore();
+    }
+
+    /// <summary>
+    /// Fills a rectangle. A turned one is shaded pixel by pixel where the surface allows, as a turned picture's edges are:
+    /// Skia's smoothed edge of a turned rectangle depends on where the clip starts. An upright one is left to Skia.
+    /// </summary>
+    private void PlayFill(in DrawCall call, Rect clip)
+    {
+        if (call.Matrix is not { M12: 0, M21: 0 } && blitter.TryFill(call.Area, call.Matrix, clip, call.Colour)) return;
+
+        Prepare(call.Matrix, call.Colour, 0);
+        canvas.DrawRect(ToSkia(call.Area), shapePaint);
     }
 
     /// <summary>
