@@ -57,6 +57,64 @@ public sealed class FillTests
         }
     }
 
+    /// <summary>
+    /// Drawn whole, a fill comes out as Skia fills it, in its colour and alpha: Skia measures the share of an edge pixel that
+    /// is covered by area, and the blitter by the distance of the pixel's middle to the edges, so edges differ a little.
+    /// </summary>
+    [Theory, MemberData(nameof(Fills))]
+    public void A_fill_is_shaded_as_Skia_fills_it(string name, float degrees, float left, float top, float width, float height)
+    {
+        const int Rounding = 3, Edge = 25;
+        Matrix3x2 toPixels = Matrix3x2.CreateRotation(float.DegreesToRadians(degrees)) * Matrix3x2.CreateTranslation(left, top);
+        var area = new Rect(0, 0, width, height);
+        var colour = new SKColor(0x30, 0xA0, 0x60, 0x9A);
+        var calls = new DrawList();
+        Add(calls, area, toPixels, colour);
+
+        var info = new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        using var ours = new SKBitmap(info);
+        using var skia = new SKBitmap(info);
+        using (SKSurface surface = SKSurface.Create(info, ours.GetPixels()))
+        using (var painter = new Painter())
+        {
+            painter.Play(calls, surface.Canvas, new SKRectI(0, 0, Width, Height));
+            surface.Flush();
+        }
+
+        using (var canvas = new SKCanvas(skia))
+        using (var paint = new SKPaint { Color = colour, IsAntialias = true })
+        {
+            canvas.Clear(SKColors.Black);
+            canvas.SetMatrix(new SKMatrix(toPixels.M11, toPixels.M21, toPixels.M31, toPixels.M12, toPixels.M22, toPixels.M32, 0, 0, 1));
+            canvas.DrawRect(new SKRect(0, 0, width, height), paint);
+        }
+
+        byte[] mine = ours.Bytes, expected = skia.Bytes;
+        long inkMine = 0, inkExpected = 0;
+        for (int i = 0; i < mine.Length; i++)
+        {
+            Assert.True(Math.Abs(mine[i] - expected[i]) <= Edge, $"{name}: byte {i} is {mine[i]}, Skia's {expected[i]}");
+            (inkMine, inkExpected) = (inkMine + mine[i], inkExpected + expected[i]);
+        }
+
+        // Inside, where no edge is near, the two agree to their rounding; all told, the edges carry as much ink.
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                Vector2 middle = Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), Inverse(toPixels));
+                if (middle.X < 1.5f || middle.Y < 1.5f || middle.X > width - 1.5f || middle.Y > height - 1.5f) continue;
+                for (int c = 0; c < 4; c++)
+                {
+                    int at = (y * Width + x) * 4 + c;
+                    Assert.True(Math.Abs(mine[at] - expected[at]) <= Rounding, $"{name}: inside at {x}, {y}, {mine[at]} against {expected[at]}");
+                }
+            }
+
+        Assert.InRange(inkMine, inkExpected * 0.99, inkExpected * 1.01);
+    }
+
+    private static Matrix3x2 Inverse(Matrix3x2 m) => Matrix3x2.Invert(m, out Matrix3x2 inverse) ? inverse : default;
+
     private static void Add(DrawList calls, Rect area, Matrix3x2 toPixels, SKColor colour)
     {
         var whole = new Rect(0, 0, Width, Height);
