@@ -107,8 +107,9 @@ public sealed class Stage : IDisposable
 
     /// <summary>
     /// A canvas onto which every frame is drawn whole as well, each call in full over black, before anything that the frame
-    /// drew can be evicted: what the frame drawn where it changed, leaving out what solid pictures cover, has to match. Meanwhile, visuals that have not changed list their calls anew
-    /// instead of repeating them, and an error is logged where those differ. For checks; null draws nothing more.
+    /// drew can be evicted: what the frame drawn where it changed, leaving out what solid pictures cover, has to match.
+    /// Meanwhile, visuals that have not changed list their calls anew instead of repeating them, and an error is logged where
+    /// those differ. For checks; null draws nothing more.
     /// </summary>
     public SKCanvas? AlsoWhole
     {

@@ -106,7 +106,8 @@ public sealed class FillTests
                 for (int c = 0; c < 4; c++)
                 {
                     int at = (y * Width + x) * 4 + c;
-                    Assert.True(Math.Abs(mine[at] - expected[at]) <= Rounding, $"{name}: inside at {x}, {y}, {mine[at]} against {expected[at]}");
+                    Assert.True(Math.Abs(mine[at] - expected[at]) <= Rounding,
+                        $"{name}: inside at {x}, {y}, {mine[at]} against {expected[at]}");
                 }
             }
 
