@@ -119,7 +119,6 @@ internal sealed unsafe partial class Blitter : IDisposable
     {
         target.Dispose();
         source.Dispose();
-        plain.Dispose();
     }
 
     /// <summary>
