@@ -1,4 +1,5 @@
 using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
 using BrassAndBarrel.Engine.Text;
 using SkiaSharp;
 
@@ -202,23 +203,25 @@ public sealed partial class Painter : IDisposable
     internal void NoteUnrepeatable() => unrepeatables++;
 
     /// <summary>
-    /// Notes where a visual's or a view's calls end. They may be repeated only if none of them used a stand-in picture,
-    /// which a settled size replaces without any change, nor a moving text, which is drawn differently once it rests,
-    /// and, for a view, if each of its visuals may repeat its own.
+    /// Notes where a visual's or a view's calls end. They may be repeated only if the lister may repeat, and none of them
+    /// used a stand-in picture, which a settled size replaces without any change, nor a moving text, which is drawn
+    /// differently once it rests, and, for a view, if each of its visuals may repeat its own. While checking, an error is
+    /// logged where the calls differ from those that would have been repeated.
     /// </summary>
-    /// <param name="differs">While checking, whether the calls differ from those that would have been repeated.</param>
-    internal Listing EndListing(Listing started, out bool differs)
+    /// <param name="lister">The visual or view whose calls they are.</param>
+    internal Listing EndListing(Listing started, bool mayRepeat, Component lister)
     {
         Listing listed = started with
         {
             List = list,
             Generation = list.Generation,
             Count = list.Count - started.Start,
-            IsRepeatable = Unsteady == started.Unsteady,
+            IsRepeatable = mayRepeat && Unsteady == started.Unsteady,
             WouldRepeat = null,
         };
 
-        differs = started.WouldRepeat is { } old && !IsRepeatedBy(old, listed);
+        if (started.WouldRepeat is { } old && !IsRepeatedBy(old, listed) && mayRepeat)
+            Log.Error($"The {lister.GetType().Name} drew otherwise than it would have repeated, with no change noted.", lister.Owner);
         return listed;
     }
 

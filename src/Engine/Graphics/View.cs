@@ -66,11 +66,7 @@ public abstract class View : Component
 
         if (!painter.Repeats) return;
 
-        listed = painter.EndListing(listing, out bool differs);
-        listed.IsRepeatable &= mayRepeat;
-        walked = listed;
-        if (differs && mayRepeat)
-            Log.Error($"The {GetType().Name} drew otherwise than it would have repeated, with no change noted.", Owner);
+        walked = listed = painter.EndListing(listing, mayRepeat, this);
     }
 
     /// <summary>Sets what the painter hands down to all that the view draws.</summary>

@@ -107,10 +107,7 @@ public abstract class Visual : Component
 
         // Read once, the world matrix notes its next change, even where the drawing had no need of it.
         if (mayRepeat) _ = Transform.ToWorld;
-        listed = painter.EndListing(listing, out bool differs);
-        listed.IsRepeatable &= mayRepeat;
-        if (differs && mayRepeat)
-            Log.Error($"The {GetType().Name} drew otherwise than it would have repeated, with no change noted.", Owner);
+        listed = painter.EndListing(listing, mayRepeat, this);
     }
 
     protected internal abstract void Draw(Painter painter);
