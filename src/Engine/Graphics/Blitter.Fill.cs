@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
-using System.Runtime.Intrinsics.X86;
 using SkiaSharp;
 using Floats = System.Runtime.Intrinsics.Vector256<float>;
 using Ints = System.Runtime.Intrinsics.Vector256<int>;
@@ -38,9 +37,8 @@ internal sealed unsafe partial class Blitter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Shade(SKRectI box, Matrix3x2 toUnit, Tint tint)
     {
-        float columnWidth = 1 / new Vector2(toUnit.M11, toUnit.M21).Length();
-        float rowHeight = 1 / new Vector2(toUnit.M12, toUnit.M22).Length();
-        var (half, whole) = (Vector256.Create(0.5f), Vector256.Create(1f));
+        Vector2 spans = Spans(toUnit);
+        Floats whole = Vector256.Create(1f);
         Ints white = Vector256.Create(-1);
         Ints colour = Joined(BlueRed(white) * tint.BlueRed, GreenAlpha(white) * tint.GreenAlpha);
         var asItIs = new Tint(SKColors.White);
@@ -54,9 +52,7 @@ internal sealed unsafe partial class Blitter
                 Floats columns = Floats.Indices + Vector256.Create((float)x);
                 Floats u = Vector256.Create(start.X) + columns * toUnit.M11;
                 Floats v = Vector256.Create(start.Y) + columns * toUnit.M12;
-                Floats across = Avx.Min(u, Floats.Zero - u) + half;
-                Floats down = Avx.Min(v, Floats.Zero - v) + half;
-                Floats cover = Within(across * columnWidth + half, 1) * Within(down * rowHeight + half, 1);
+                Floats cover = Cover(u, v, Floats.Zero, Floats.Zero, spans);
                 if (cover == Floats.Zero) continue;
 
                 if (cover == whole) Blend(colour, asItIs, row + x, box.Right - x);

@@ -356,10 +356,9 @@ internal sealed unsafe partial class Blitter : IDisposable
     private void Rotate(SKRectI box, Matrix3x2 toImage, Tint tint, int* keep, bool blends = true)
     {
         (int lastColumn, int lastRow) = (picture.Width - 1, picture.Height - 1);
-        // How many of the surface's pixels one of the image's spans, across its columns and down its rows.
-        float columnWidth = 1 / new Vector2(toImage.M11, toImage.M21).Length();
-        float rowHeight = 1 / new Vector2(toImage.M12, toImage.M22).Length();
-        var (half, whole) = (Vector256.Create(0.5f), Vector256.Create(1f));
+        Vector2 spans = Spans(toImage);
+        var (lastColumns, lastRows) = (Vector256.Create((float)lastColumn), Vector256.Create((float)lastRow));
+        Floats whole = Vector256.Create(1f);
         int stride = Rotated.StrideOf(box);
         bool isNarrow = lastColumn == 0;
         for (int y = box.Top; y < box.Bottom; y++)
@@ -372,12 +371,7 @@ internal sealed unsafe partial class Blitter : IDisposable
                 Floats columns = Floats.Indices + Vector256.Create((float)x);
                 Floats u = Vector256.Create(start.X) + columns * toImage.M11;
                 Floats v = Vector256.Create(start.Y) + columns * toImage.M12;
-                // How far the middles lie inside the nearer side and the nearer end of the picture, in the image's pixels.
-                Floats across = Avx.Min(u, Vector256.Create((float)lastColumn) - u) + half;
-                Floats down = Avx.Min(v, Vector256.Create((float)lastRow) - v) + half;
-                // A pixel whose middle lies on an edge is half covered, and one half a pixel inside wholly. Near a corner a
-                // pixel is cut by both edges, and keeps a share of a share.
-                Floats cover = Within(across * columnWidth + half, 1) * Within(down * rowHeight + half, 1);
+                Floats cover = Cover(u, v, lastColumns, lastRows, spans);
                 if (cover == Floats.Zero)
                 {
                     if (keep is not null) Ints.Zero.Store(kept + x);
@@ -406,6 +400,25 @@ internal sealed unsafe partial class Blitter : IDisposable
                 if (blends) Blend(pixels, tint, to[y] + x, box.Right - x);
             }
         }
+    }
+
+    /// <summary>How many of the surface's pixels one of the image's pixels spans, across its columns and down its rows.</summary>
+    private static Vector2 Spans(in Matrix3x2 toImage) =>
+        new(1 / new Vector2(toImage.M11, toImage.M21).Length(), 1 / new Vector2(toImage.M12, toImage.M22).Length());
+
+    /// <summary>
+    /// How much of each lane's surface pixel a turned picture covers, from where the pixel's middle falls in the image,
+    /// measured from the middle of its first pixel. A pixel whose middle lies on an edge is half covered, and one half a
+    /// pixel inside wholly. Near a corner a pixel is cut by both edges, and keeps a share of a share.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Floats Cover(Floats u, Floats v, Floats lastColumn, Floats lastRow, Vector2 spans)
+    {
+        var half = Vector256.Create(0.5f);
+        // How far the middles lie inside the nearer side and the nearer end of the picture, in the image's pixels.
+        Floats across = Avx.Min(u, lastColumn - u) + half;
+        Floats down = Avx.Min(v, lastRow - v) + half;
+        return Within(across * spans.X + half, 1) * Within(down * spans.Y + half, 1);
     }
 
     /// <summary>
