@@ -51,14 +51,18 @@ public sealed class TimedStep
                 if (!routine.MoveNext())
                 {
                     routines.Pop();
+                    continue;
                 }
-                else if (routine.Current.Subject is IEnumerable<Wait> inner)
+
+                // Each routine is a type of its own, so every call on it goes through a lookup.
+                Wait next = routine.Current;
+                if (next.Subject is IEnumerable<Wait> inner)
                 {
                     routines.Push(inner.GetEnumerator());
                 }
                 else
                 {
-                    Begin(routine.Current);
+                    Begin(next);
                     return;
                 }
             }
