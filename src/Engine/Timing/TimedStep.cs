@@ -30,11 +30,12 @@ public sealed class TimedStep
 
     internal bool WaitsForEndOfFrame => wait.Kind == WaitKind.EndOfFrame;
 
-    internal bool IsDue => FrameClock.Frame > waitingSinceFrame && wait.Kind switch
+    /// <summary>Whether the wait is over in the given frame, whose clocks the caller reads once for all its steps.</summary>
+    internal bool IsDueIn(long frame, double time, double frameStart) => frame > waitingSinceFrame && wait.Kind switch
     {
         WaitKind.NextFrame => true,
-        WaitKind.Seconds => FrameClock.Time >= dueAt,
-        WaitKind.RealSeconds => FrameClock.FrameStart >= dueAt,
+        WaitKind.Seconds => time >= dueAt,
+        WaitKind.RealSeconds => frameStart >= dueAt,
         WaitKind.Tween => !((Tween)wait.Subject!).IsActive,
         _ => false,
     };
