@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using BrassAndBarrel.Engine.Application;
 using BrassAndBarrel.Engine.Scenes;
 using BrassAndBarrel.Engine.Timing;
@@ -8,7 +7,7 @@ namespace OstrelSdk;
 /// <summary>Takes work from any thread, and runs it in order on the main thread once a frame.</summary>
 public sealed class MainThreadDispatcher : Component
 {
-    private static readonly PerRun<ConcurrentQueue<Action>> _executionQueue = new(() => new ConcurrentQueue<Action>());
+    private static readonly PerRun<Queue<Action>> _executionQueue = new(() => new Queue<Action>());
     private static readonly PerRun<MainThreadDispatcher?> _instance = new();
 
     /// <summary>The first call makes a scene object, so it must come from the main thread.</summary>
@@ -25,7 +24,7 @@ public sealed class MainThreadDispatcher : Component
 
     public void Enqueue(IEnumerable<Wait> routine)
     {
-        _executionQueue.Value.Enqueue(() => Instance().Run(routine));
+        lock (_executionQueue.Value) _executionQueue.Value.Enqueue(() => Instance().Run(routine));
     }
 
     public static IEnumerable<Wait> ActionWrapper(Action action)
@@ -40,11 +39,13 @@ public sealed class MainThreadDispatcher : Component
         Owner.SurvivesSceneLoads = true;
     }
 
-    // Nearly every frame finds the queue empty, which a concurrent queue tells without taking a lock.
     protected override void OnFrame()
     {
-        ConcurrentQueue<Action> queue = _executionQueue.Value;
-        while (queue.TryDequeue(out Action? item)) item();
+        Queue<Action> queue = _executionQueue.Value;
+        lock (queue)
+        {
+            while (queue.TryDequeue(out Action? item)) item();
+        }
     }
 
     protected override void OnDestroyed()
