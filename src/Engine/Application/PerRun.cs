@@ -7,15 +7,22 @@ public sealed class PerRun<T>(Func<T>? initial = null)
 {
     private readonly int slot = RunState.TakeSlot();
 
+    /// <summary>Read many times in every frame, so it is small enough to be inlined; the first read makes the box.</summary>
     public ref T Value
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             ref object? cell = ref RunState.Current[slot];
-            if (cell is null)
-                Interlocked.CompareExchange(ref cell, new StrongBox<T>(initial is null ? default! : initial()), null);
             // The slot is this variable's alone, and only ever holds its box.
-            return ref Unsafe.As<StrongBox<T>>(cell!).Value!;
+            return ref Unsafe.As<StrongBox<T>>(cell ?? Fill(ref cell)).Value!;
         }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private object Fill(ref object? cell)
+    {
+        Interlocked.CompareExchange(ref cell, new StrongBox<T>(initial is null ? default! : initial()), null);
+        return cell!;
     }
 }

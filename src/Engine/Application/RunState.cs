@@ -24,7 +24,11 @@ public sealed class RunState
 
     private readonly object?[] slots = new object?[Capacity];
 
-    internal static RunState Current => onThisThread ?? throw new InvalidOperationException("No game is running.");
+    internal static RunState Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => onThisThread ?? NoneRunning();
+    }
 
     /// <summary>Whether a game is running on the calling flow.</summary>
     internal static bool IsRunning => onThisThread is not null;
@@ -43,6 +47,9 @@ public sealed class RunState
             throw new InvalidOperationException($"All {Capacity} per-run slots are taken; raise {nameof(RunState)}.{nameof(Capacity)}.");
         return slot;
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static RunState NoneRunning() => throw new InvalidOperationException("No game is running.");
 
     /// <summary>A slot that <see cref="TakeSlot"/> handed out, so within the table.</summary>
     internal ref object? this[int slot] => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(slots), slot);

@@ -80,7 +80,8 @@ public sealed partial class Scene
     {
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i].HasStarted && Reaches(components[i], within)) components[i].Call(hook);
+            Component component = components[i];
+            if (component.HasStarted && Reaches(component, within)) component.Call(hook);
         }
     }
 

@@ -24,9 +24,12 @@ internal sealed class StepRunner
 
     public void Advance()
     {
+        // No step moves the clocks, which only a new frame does.
+        (long frame, double time, double frameStart) = (FrameClock.Frame, FrameClock.Time, FrameClock.FrameStart);
         for (int i = 0, count = steps.Count; i < count; i++)
         {
-            if (steps[i].IsRunning && steps[i].IsDue) steps[i].RunToNextWait();
+            TimedStep step = steps[i];
+            if (step.IsRunning && step.IsDueIn(frame, time, frameStart)) step.RunToNextWait();
         }
     }
 

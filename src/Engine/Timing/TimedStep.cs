@@ -30,11 +30,12 @@ public sealed class TimedStep
 
     internal bool WaitsForEndOfFrame => wait.Kind == WaitKind.EndOfFrame;
 
-    internal bool IsDue => FrameClock.Frame > waitingSinceFrame && wait.Kind switch
+    /// <summary>Whether the wait is over in the given frame, whose clocks the caller reads once for all its steps.</summary>
+    internal bool IsDueIn(long frame, double time, double frameStart) => frame > waitingSinceFrame && wait.Kind switch
     {
         WaitKind.NextFrame => true,
-        WaitKind.Seconds => FrameClock.Time >= dueAt,
-        WaitKind.RealSeconds => FrameClock.FrameStart >= dueAt,
+        WaitKind.Seconds => time >= dueAt,
+        WaitKind.RealSeconds => frameStart >= dueAt,
         WaitKind.Tween => !((Tween)wait.Subject!).IsActive,
         _ => false,
     };
@@ -50,14 +51,18 @@ public sealed class TimedStep
                 if (!routine.MoveNext())
                 {
                     routines.Pop();
+                    continue;
                 }
-                else if (routine.Current.Subject is IEnumerable<Wait> inner)
+
+                // Each routine is a type of its own, so every call on it goes through a lookup.
+                Wait next = routine.Current;
+                if (next.Subject is IEnumerable<Wait> inner)
                 {
                     routines.Push(inner.GetEnumerator());
                 }
                 else
                 {
-                    Begin(routine.Current);
+                    Begin(next);
                     return;
                 }
             }

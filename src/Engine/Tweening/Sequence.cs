@@ -13,7 +13,19 @@ public sealed class Sequence : Tween
 
     internal override SceneObject? Target => entries.Select(entry => entry.Tween.Target).FirstOrDefault(Liveness.IsAlive);
 
-    internal override bool HasLostTarget => entries.Exists(static entry => entry.Tween.HasLostTarget);
+    internal override bool HasLostTarget
+    {
+        get
+        {
+            // Asked in every frame that the sequence plays, so without a delegate.
+            foreach (Entry entry in entries)
+            {
+                if (entry.Tween.HasLostTarget) return true;
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>Adds a tween after all that are there.</summary>
     public Sequence Append(Tween tween) => Insert(lastAppendedAt = duration, tween);

@@ -4,6 +4,7 @@ using BrassAndBarrel.Engine.Scenes;
 using BrassAndBarrel.Engine.Tweening;
 using BrassAndBarrel.Engine.Ui;
 using BrassAndBarrel.Game.Data;
+using BrassAndBarrel.Game.Effects;
 using BrassAndBarrel.Game.Scenes.Kit;
 using BrassAndBarrel.Game.Shop;
 
@@ -75,6 +76,7 @@ public sealed class ClickGun : RackTap
         AdjustScaleFactorBasedOnColliderSize(forceUpdate: false);
         GameManager.Instance.OnGunSelected(Owner.Name, scaleDuration);
         Tools.ChangeLayerRecursively(Owner, ZoomLayer);
+        HiddenUpClose.HideAllOn(Owner);
         CameraTouch.Allow(false);
         assignedCamera.OrthographicSize = mainCamera.OrthographicSize;
         assignedCamera.Owner.Show();

@@ -255,6 +255,20 @@ public sealed class ZoomTests
         Assert.True(Amount("x18c").IsActiveInScene);
     }
 
+    [Fact]
+    public void A_payment_still_rising_when_its_gun_is_picked_up_goes_before_the_next_picture()
+    {
+        using Play game = Play.From(Saves.WithGun("x18c", partLevel: 2).At(6, 1), Coarse);
+        SceneObject amount = RackPlace.Of(game.Hub.gunsObj, "x18c")!.IncomeLabel!.Children[0];
+        game.WaitUntil(() => amount.IsActiveInScene);
+        game.PanTo(Gun(game, "x18c"));
+        Assert.True(amount.IsActiveInScene);
+
+        game.Click(Gun(game, "x18c"));
+        Assert.Same(Gun(game, "x18c"), ClickGun.PickedUp?.Owner);
+        Assert.False(amount.IsActiveInScene);
+    }
+
     private static Play Open(bool spedUp)
     {
         var game = Play.From(RichShop.At(6), Coarse);
