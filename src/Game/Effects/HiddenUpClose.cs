@@ -5,8 +5,8 @@ namespace BrassAndBarrel.Game.Effects;
 
 /// <summary>
 /// Hides a gun's amount while the gun is held up close. It goes along to the close-up with the rest of the gun, and
-/// would stand there as large as the gun, across it. It waits to be shown, or for its gun to be picked up: nothing
-/// else brings it to the close-up.
+/// would stand there as large as the gun, across it. Only picking the gun up takes it there, and the gun then hides
+/// its amounts; one that a payment shows before the gun is back on the rack hides itself.
 /// </summary>
 public sealed class HiddenUpClose : Component
 {
@@ -16,7 +16,7 @@ public sealed class HiddenUpClose : Component
         foreach (HiddenUpClose amount in gun.AllBelow<HiddenUpClose>()) amount.HideUpClose();
     }
 
-    // On being shown as well: the first showing after a launch comes before the component has started.
+    // A payment while the gun is up close, or still on its way back.
     protected override void OnEnabled() => HideUpClose();
 
     private void HideUpClose()
