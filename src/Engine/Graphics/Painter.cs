@@ -315,9 +315,10 @@ public sealed partial class Painter : IDisposable
         Span<Cover> covers = trustsSolidParts ? CoversOf(all, area, within, stackalloc Cover[MostCovers]) : [];
         for (int i = 0; i < all.Length; i++)
         {
-            if (!all[i].Bounds.Overlaps(within)) continue;
+            // A witness draws each call over all of the area, so that a call that reaches past its bounds shows.
+            if (trustsSolidParts && !all[i].Bounds.Overlaps(within)) continue;
 
-            SKRectI reach = Uncovered(i, SKRectI.Intersect(area, Outward(all[i].Bounds)), covers);
+            SKRectI reach = trustsSolidParts ? Uncovered(i, SKRectI.Intersect(area, Outward(all[i].Bounds)), covers) : area;
             if (reach.Width > 0 && reach.Height > 0) Play(all[i], new Rect(reach.Left, reach.Top, reach.Right, reach.Bottom));
         }
 
