@@ -253,9 +253,12 @@ public sealed class PointerTests : SandboxTest
         Show(back, front);
         Box.App.Input.Move(Centre);
         Image image() => front.Require<Image>();
-        (Action Change, string Over)[] steps =
+        (Action Change, string? Over)[] steps =
         [
             (() => { }, "Front"),
+            // Twice as large, the screen shows the canvas's middle away from the pointer, and in the same place again.
+            (() => Box.App.Resize(Centre * 4), null),
+            (() => Box.App.Resize(Centre * 2), "Front"),
             (() => front.Rect.AnchoredPosition = new Vector2(200, 0), "Back"),
             (() => front.Rect.AnchoredPosition = default, "Front"),
             (() => front.Rect.Pivot = new Vector2(2, 0.5f), "Back"),
@@ -278,6 +281,8 @@ public sealed class PointerTests : SandboxTest
             (() => Show(window), "Front"),
             (() => window.Require<Clipper>().Destroy(), "Front"),
             (() => { }, "Wide"),
+            (() => window.Rect.AnchoredPosition = new Vector2(0, 2000), "Front"),
+            (() => window.Rect.AnchoredPosition = new Vector2(0, 200), "Wide"),
             (() => window.Hide(), "Front"),
             (() => Thing("Overlay").Add(overlay), "Overlay"),
             (() => overlay.Middle = Centre + new Vector2(0, 200), "Front"),
