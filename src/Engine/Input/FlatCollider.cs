@@ -16,6 +16,12 @@ public sealed class FlatCollider : Component
 
     private bool isHovered;
 
+    /// <summary>
+    /// The world point, the version of the world matrix and the box that <see cref="isHovered"/> was worked out for; none
+    /// since the box came on or the pointer left. The matrix was read then, so any later change has raised its version.
+    /// </summary>
+    private (Vector2 Point, int Version, Rect Box)? judged;
+
     public Vector2 Size { get; set; } = Vector2.One;
 
     public Vector2 Offset { get; set; }
@@ -29,11 +35,7 @@ public sealed class FlatCollider : Component
         Vector2? point = screenPoint is { } onScreen ? camera.ScreenToWorld(onScreen) : null;
         // A handler may switch boxes on or off; one that is passed over for that is reached in the next frame.
         List<FlatCollider> boxes = Live.Value;
-        for (int i = 0; i < boxes.Count; i++)
-        {
-            FlatCollider box = boxes[i];
-            box.SetHovered(point is { } at && box.Transform.Covers(Rect.Around(box.Offset, box.Size), at));
-        }
+        for (int i = 0; i < boxes.Count; i++) boxes[i].Judge(point);
 
         // Only once every box has been told: a handler that threw, or a box passed over, leaves work for the next frame.
         isAllLeft = point is null && !boxes.Exists(static box => box.isHovered);
@@ -44,7 +46,26 @@ public sealed class FlatCollider : Component
     protected override void OnDisabled()
     {
         Live.Value.Remove(this);
+        judged = null;
         SetHovered(false);
+    }
+
+    /// <summary>Works out whether the box is under a world point, unless nothing that decides it changed since.</summary>
+    private void Judge(Vector2? point)
+    {
+        if (point is not { } at)
+        {
+            judged = null;
+            SetHovered(false);
+            return;
+        }
+
+        Transform transform = Transform;
+        (Vector2 Point, int Version, Rect Box) now = (at, transform.Version, Rect.Around(Offset, Size));
+        if (judged == now) return;
+
+        judged = now;
+        SetHovered(transform.Covers(now.Box, at));
     }
 
     private void SetHovered(bool value)

@@ -298,6 +298,43 @@ public sealed class PointerTests : SandboxTest
         }
     }
 
+    [Fact]
+    public void What_a_still_pointer_hovers_in_the_world_follows_the_boxes_and_the_camera()
+    {
+        Camera camera = AddCamera();
+        SceneObject holder = Thing("Holder");
+        FlatCollider box = holder.AddChild(new SceneObject("Box")).Add(new FlatCollider());
+        box.Owner.Add(new Hover(Heard));
+        Box.App.Input.Move(Centre);
+        (Action Change, string Heard)[] steps =
+        [
+            (() => { }, "enter"),
+            (() => { }, ""),
+            (() => box.Transform.LocalPosition = new Vector2(2, 0), "exit"),
+            (() => box.Transform.LocalPosition = Vector2.Zero, "enter"),
+            (() => holder.Transform.LocalPosition = new Vector2(0, 2), "exit"),
+            (() => holder.Transform.LocalPosition = Vector2.Zero, "enter"),
+            (() => box.Transform.LocalScale = Vector2.Zero, "exit"),
+            (() => box.Transform.LocalScale = Vector2.One, "enter"),
+            (() => box.Offset = new Vector2(2, 0), "exit"),
+            (() => box.Size = new Vector2(5, 1), "enter"),
+            (() => box.Size = new Vector2(3, 1), "exit"),
+            (() => camera.Transform.LocalPosition = new Vector2(2, 0), "enter"),
+            (() => camera.Transform.LocalPosition = Vector2.Zero, "exit"),
+            (() => box.Offset = Vector2.Zero, "enter"),
+            (() => box.Enabled = false, "exit"),
+            (() => box.Enabled = true, "enter"),
+        ];
+
+        for (int i = 0; i < steps.Length; i++)
+        {
+            steps[i].Change();
+            Box.Frame();
+            Assert.True(steps[i].Heard == string.Join(' ', Heard), $"Step {i}: heard '{string.Join(' ', Heard)}'");
+            Heard.Clear();
+        }
+    }
+
     private static Camera AddPanningCamera()
     {
         Camera camera = AddCamera();
