@@ -299,31 +299,38 @@ public sealed class PointerTests : SandboxTest
     }
 
     [Fact]
-    public void What_a_still_pointer_hovers_in_the_world_follows_the_boxes_and_the_camera()
+    public void Hovering_in_the_world_follows_the_pointer_the_boxes_the_camera_and_the_screen()
     {
         Camera camera = AddCamera();
         SceneObject holder = Thing("Holder");
-        FlatCollider box = holder.AddChild(new SceneObject("Box")).Add(new FlatCollider());
+        FlatCollider box = holder.AddChild(new SceneObject("Box")).Add(new FlatCollider { Size = new Vector2(3, 1) });
         box.Owner.Add(new Hover(Heard));
-        Box.App.Input.Move(Centre);
+        // A world unit to the right of the camera.
+        Box.App.Input.Move(Centre + new Vector2(100, 0));
         (Action Change, string Heard)[] steps =
         [
             (() => { }, "enter"),
             (() => { }, ""),
-            (() => box.Transform.LocalPosition = new Vector2(2, 0), "exit"),
+            (() => box.Transform.LocalPosition = new Vector2(3, 0), "exit"),
             (() => box.Transform.LocalPosition = Vector2.Zero, "enter"),
             (() => holder.Transform.LocalPosition = new Vector2(0, 2), "exit"),
             (() => holder.Transform.LocalPosition = Vector2.Zero, "enter"),
             (() => box.Transform.LocalScale = Vector2.Zero, "exit"),
             (() => box.Transform.LocalScale = Vector2.One, "enter"),
-            (() => box.Offset = new Vector2(2, 0), "exit"),
-            (() => box.Size = new Vector2(5, 1), "enter"),
+            (() => box.Offset = new Vector2(-2, 0), "exit"),
+            (() => box.Size = new Vector2(7, 1), "enter"),
             (() => box.Size = new Vector2(3, 1), "exit"),
-            (() => camera.Transform.LocalPosition = new Vector2(2, 0), "enter"),
+            (() => camera.Transform.LocalPosition = new Vector2(-2, 0), "enter"),
+            (() => camera.OrthographicSize *= 4, "exit"),
+            (() => camera.OrthographicSize /= 4, "enter"),
             (() => camera.Transform.LocalPosition = Vector2.Zero, "exit"),
             (() => box.Offset = Vector2.Zero, "enter"),
+            (() => Box.App.Resize(Centre * 4), "exit"),
+            (() => Box.App.Resize(Centre * 2), "enter"),
             (() => box.Enabled = false, "exit"),
             (() => box.Enabled = true, "enter"),
+            (() => Box.App.Input.Move(Centre + new Vector2(200, 0)), "exit"),
+            (() => Box.App.Input.Move(Centre + new Vector2(100, 0)), "enter"),
         ];
 
         for (int i = 0; i < steps.Length; i++)
