@@ -27,8 +27,8 @@ public sealed class Canvas : View
     /// Searches anew only where the point or the interface changed since the last search: a pointer at rest over a quiet
     /// interface is over the same element in every frame. Whatever decides the answer notes a change in the interface's
     /// count: an object's place, area, order, activity and parts, and a graphic's liveness and taking the pointer. A
-    /// world matrix that goes stale notes only that, until it is read again; but a search reads the matrix of every
-    /// object that it weighs, and with it those of all above.
+    /// world matrix notes only its first change after it was read; but a search reads the matrix of every object that it
+    /// weighs, and with it those of all above, so an object whose change would pass unnoted did not decide the answer.
     /// </summary>
     public override SceneObject? ElementAt(Vector2 screenPoint)
     {
