@@ -14,7 +14,22 @@ public sealed class FlatCollider : Component
     /// <summary>Whether the pointer has left the window and every box has heard so; a box comes on unhovered.</summary>
     private static readonly PerRun<bool> IsAllLeft = new();
 
+    /// <summary>
+    /// The world point under the pointer, and all that it was worked out from: the screen point, the camera, its world
+    /// matrix's version, its size and the screen's. Making the camera's matrix and inverting it costs more than the boxes.
+    /// </summary>
+    private static readonly PerRun<(Sighting From, Vector2 Point)> Sighted = new();
+
     private bool isHovered;
+
+    /// <summary>
+    /// The world point, the version of the world matrix and the box that <see cref="isHovered"/> was worked out for; none
+    /// since the box came on or the pointer left. The matrix was read then, so any later change has raised its version.
+    /// </summary>
+    private (Vector2 Point, int Version, Rect Box)? judged;
+
+    /// <summary>The object's transform, held here as every frame asks each box for its version.</summary>
+    private Transform? transform;
 
     public Vector2 Size { get; set; } = Vector2.One;
 
@@ -26,17 +41,21 @@ public sealed class FlatCollider : Component
         ref bool isAllLeft = ref IsAllLeft.Value;
         if ((screenPoint is null && isAllLeft) || Camera.Main is not { } camera) return;
         isAllLeft = false;
-        Vector2? point = screenPoint is { } onScreen ? camera.ScreenToWorld(onScreen) : null;
+        Vector2? point = screenPoint is { } onScreen ? WorldPoint(camera, onScreen) : null;
         // A handler may switch boxes on or off; one that is passed over for that is reached in the next frame.
         List<FlatCollider> boxes = Live.Value;
-        for (int i = 0; i < boxes.Count; i++)
-        {
-            FlatCollider box = boxes[i];
-            box.SetHovered(point is { } at && box.Transform.Covers(Rect.Around(box.Offset, box.Size), at));
-        }
+        for (int i = 0; i < boxes.Count; i++) boxes[i].Judge(point);
 
         // Only once every box has been told: a handler that threw, or a box passed over, leaves work for the next frame.
         isAllLeft = point is null && !boxes.Exists(static box => box.isHovered);
+    }
+
+    private static Vector2 WorldPoint(Camera camera, Vector2 screenPoint)
+    {
+        ref (Sighting From, Vector2 Point) sighted = ref Sighted.Value;
+        var now = new Sighting(screenPoint, camera, camera.Transform.Version, camera.OrthographicSize, Screen.Size);
+        if (sighted.From != now) sighted = (now, camera.ScreenToWorld(screenPoint));
+        return sighted.Point;
     }
 
     protected override void OnEnabled() => Live.Value.Add(this);
@@ -44,7 +63,26 @@ public sealed class FlatCollider : Component
     protected override void OnDisabled()
     {
         Live.Value.Remove(this);
+        judged = null;
         SetHovered(false);
+    }
+
+    /// <summary>Works out whether the box is under a world point, unless nothing that decides it changed since.</summary>
+    private void Judge(Vector2? point)
+    {
+        if (point is not { } at)
+        {
+            judged = null;
+            SetHovered(false);
+            return;
+        }
+
+        Transform transform = this.transform ??= Transform;
+        (Vector2 Point, int Version, Rect Box) now = (at, transform.Version, Rect.Around(Offset, Size));
+        if (judged == now) return;
+
+        judged = now;
+        SetHovered(transform.Covers(now.Box, at));
     }
 
     private void SetHovered(bool value)
@@ -54,4 +92,7 @@ public sealed class FlatCollider : Component
         if (value) Owner.Get<IHoverHandler>()?.OnPointerEnter();
         else Owner.Get<IHoverHandler>()?.OnPointerExit();
     }
+
+    /// <summary>What decides the world point at a screen point. Working it out reads the camera's world matrix.</summary>
+    private readonly record struct Sighting(Vector2 ScreenPoint, Camera Camera, int Version, float Size, Vector2 ScreenSize);
 }

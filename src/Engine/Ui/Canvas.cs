@@ -15,9 +15,41 @@ public sealed class Canvas : View
     /// <summary>An opaque graphic that fills the screen. While it is fully shown, the views behind are not drawn.</summary>
     public Graphic? Backdrop { get; init; }
 
+    /// <summary>The last search for the element under a point: the point, the interface's count then, and its answer.</summary>
+    private (Vector2 Point, long Changes, SceneObject? Element) found = (default, -1, null);
+
+    /// <summary>The stage of the canvas's launch, whose interface count its searches read.</summary>
+    private Stage? stage;
+
     internal override bool IsOpaque => Backdrop is { IsLive: true, Alpha: >= 1 } && !IsFaded(Backdrop.Owner);
 
-    public override SceneObject? ElementAt(Vector2 screenPoint) => ElementAt(Owner, screenPoint);
+    /// <summary>
+    /// Searches anew only where the point or the interface changed since the last search: a pointer at rest over a quiet
+    /// interface is over the same element in every frame. Whatever decides the answer notes a change in the interface's
+    /// count: an object's place, area, order, activity and parts, and a graphic's liveness and taking the pointer. A
+    /// world matrix notes only its first change after it was read; but a search reads the matrix of every object that it
+    /// weighs, and with it those of all above, so an object whose change would pass unnoted did not decide the answer.
+    /// </summary>
+    public override SceneObject? ElementAt(Vector2 screenPoint)
+    {
+        Stage stage = this.stage ??= App.Current.Stage;
+        long changes = stage.Interface.Count;
+        if (found.Point != screenPoint || found.Changes != changes)
+        {
+            found = (screenPoint, changes, ElementAt(Owner, screenPoint));
+        }
+        else if (stage.AlsoWhole is not null && ElementAt(Owner, screenPoint) is var fresh && fresh != found.Element)
+        {
+            // While every frame is checked against one drawn whole, a kept answer is checked against a fresh search too.
+            Log.Error(
+                $"The canvas kept {found.Element?.Name ?? "nothing"} under the pointer, where {fresh?.Name ?? "nothing"} is,"
+                + " with no change noted.",
+                Owner);
+            found.Element = fresh;
+        }
+
+        return found.Element;
+    }
 
     internal void FitScreen()
     {

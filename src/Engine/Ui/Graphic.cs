@@ -7,7 +7,17 @@ namespace BrassAndBarrel.Engine.Ui;
 public abstract class Graphic : Visual
 {
     /// <summary>Stops the pointer within its rectangle, also while it is transparent.</summary>
-    public bool TakesPointer { get; set; }
+    public bool TakesPointer
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            // It draws the same, but what is under the pointer may change.
+            Moved();
+        }
+    }
 
     public AnchoredRect Rect => Owner.Rect;
 

@@ -253,9 +253,12 @@ public sealed class PointerTests : SandboxTest
         Show(back, front);
         Box.App.Input.Move(Centre);
         Image image() => front.Require<Image>();
-        (Action Change, string Over)[] steps =
+        (Action Change, string? Over)[] steps =
         [
             (() => { }, "Front"),
+            // Twice as large, the screen shows the canvas's middle away from the pointer, and in the same place again.
+            (() => Box.App.Resize(Centre * 4), null),
+            (() => Box.App.Resize(Centre * 2), "Front"),
             (() => front.Rect.AnchoredPosition = new Vector2(200, 0), "Back"),
             (() => front.Rect.AnchoredPosition = default, "Front"),
             (() => front.Rect.Pivot = new Vector2(2, 0.5f), "Back"),
@@ -278,6 +281,8 @@ public sealed class PointerTests : SandboxTest
             (() => Show(window), "Front"),
             (() => window.Require<Clipper>().Destroy(), "Front"),
             (() => { }, "Wide"),
+            (() => window.Rect.AnchoredPosition = new Vector2(0, 2000), "Front"),
+            (() => window.Rect.AnchoredPosition = new Vector2(0, 200), "Wide"),
             (() => window.Hide(), "Front"),
             (() => Thing("Overlay").Add(overlay), "Overlay"),
             (() => overlay.Middle = Centre + new Vector2(0, 200), "Front"),
@@ -290,6 +295,50 @@ public sealed class PointerTests : SandboxTest
             steps[i].Change();
             Box.Frame();
             Assert.True(steps[i].Over == Box.App.Pointer.Hovered?.Name, $"Step {i}: over {Box.App.Pointer.Hovered?.Name}");
+        }
+    }
+
+    [Fact]
+    public void Hovering_in_the_world_follows_the_pointer_the_boxes_the_camera_and_the_screen()
+    {
+        Camera camera = AddCamera();
+        SceneObject holder = Thing("Holder");
+        FlatCollider box = holder.AddChild(new SceneObject("Box")).Add(new FlatCollider { Size = new Vector2(3, 1) });
+        box.Owner.Add(new Hover(Heard));
+        // A world unit to the right of the camera.
+        Box.App.Input.Move(Centre + new Vector2(100, 0));
+        (Action Change, string Heard)[] steps =
+        [
+            (() => { }, "enter"),
+            (() => { }, ""),
+            (() => box.Transform.LocalPosition = new Vector2(3, 0), "exit"),
+            (() => box.Transform.LocalPosition = Vector2.Zero, "enter"),
+            (() => holder.Transform.LocalPosition = new Vector2(0, 2), "exit"),
+            (() => holder.Transform.LocalPosition = Vector2.Zero, "enter"),
+            (() => box.Transform.LocalScale = Vector2.Zero, "exit"),
+            (() => box.Transform.LocalScale = Vector2.One, "enter"),
+            (() => box.Offset = new Vector2(-2, 0), "exit"),
+            (() => box.Size = new Vector2(7, 1), "enter"),
+            (() => box.Size = new Vector2(3, 1), "exit"),
+            (() => camera.Transform.LocalPosition = new Vector2(-2, 0), "enter"),
+            (() => camera.OrthographicSize *= 4, "exit"),
+            (() => camera.OrthographicSize /= 4, "enter"),
+            (() => camera.Transform.LocalPosition = Vector2.Zero, "exit"),
+            (() => box.Offset = Vector2.Zero, "enter"),
+            (() => Box.App.Resize(Centre * 4), "exit"),
+            (() => Box.App.Resize(Centre * 2), "enter"),
+            (() => box.Enabled = false, "exit"),
+            (() => box.Enabled = true, "enter"),
+            (() => Box.App.Input.Move(Centre + new Vector2(200, 0)), "exit"),
+            (() => Box.App.Input.Move(Centre + new Vector2(100, 0)), "enter"),
+        ];
+
+        for (int i = 0; i < steps.Length; i++)
+        {
+            steps[i].Change();
+            Box.Frame();
+            Assert.True(steps[i].Heard == string.Join(' ', Heard), $"Step {i}: heard '{string.Join(' ', Heard)}'");
+            Heard.Clear();
         }
     }
 
