@@ -87,6 +87,7 @@ public sealed class Stage : IDisposable
         var size = new SKSizeI((int)Screen.Size.X, (int)Screen.Size.Y);
         List(next.Calls, screen, exact, repeatsFrom: shown.Calls);
         RepeatedCalls = painter.Repeated;
+        ForgetNoted();
         next.FindRuns();
         damage.Clear(size);
         if (isInvalid || screen != shownOn || size != shownSize) damage.AddWhole();
@@ -164,6 +165,16 @@ public sealed class Stage : IDisposable
         {
             if (!was.IsMatched) before.AddBounds(was, damage);
         }
+    }
+
+    /// <summary>
+    /// Forgets which visuals made the changes so far, as every view that reads them has been listed. One that has not
+    /// read them all walks whole.
+    /// </summary>
+    private void ForgetNoted()
+    {
+        foreach ((_, Changes changes) in layers.Values) changes.Forget();
+        Interface.Forget();
     }
 
     /// <summary>Lists what the views draw, in their order.</summary>
