@@ -9,6 +9,7 @@ public sealed class Camera : View
     private static readonly PerRun<Camera?> MainCamera = new();
 
     private readonly Walked walk = new();
+    private Placing placing;
 
     /// <summary>The camera through which the player sees and touches the world, if the scene has one.</summary>
     public static Camera? Main => MainCamera.Value.IsAlive() ? MainCamera.Value : null;
@@ -33,14 +34,30 @@ public sealed class Camera : View
 
     internal override bool IsOpaque => Background is not null && Target is null;
 
-    private Matrix3x2 ToScreen =>
-        Matrix3x2.CreateTranslation(-Transform.Position) * Matrix3x2.CreateRotation(float.DegreesToRadians(-Transform.Angle))
-        * Matrix3x2.CreateScale(Screen.Size.Y / (2 * OrthographicSize)) * Matrix3x2.CreateTranslation(Screen.Size / 2);
+    private Matrix3x2 ToScreen => Placed().ToScreen;
 
     public Vector2 WorldToScreen(Vector2 world) => Vector2.Transform(world, ToScreen);
 
     public Vector2 ScreenToWorld(Vector2 screen) =>
-        Matrix3x2.Invert(ToScreen, out Matrix3x2 inverse) ? Vector2.Transform(screen, inverse) : Transform.Position;
+        Placed() is { FromScreen: { } inverse } ? Vector2.Transform(screen, inverse) : Transform.Position;
+
+    /// <summary>
+    /// The matrices between the world and the screen, worked out again only when the camera's place, its size or the
+    /// screen changed: every view and every collider under the pointer asks for them in every frame.
+    /// </summary>
+    private Placing Placed()
+    {
+        Transform transform = Transform;
+        if (placing.Transform == transform && placing.Version == transform.Version && placing.Size == OrthographicSize
+            && placing.Screen == Screen.Size)
+            return placing;
+
+        Matrix3x2 toScreen = Matrix3x2.CreateTranslation(-transform.Position)
+            * Matrix3x2.CreateRotation(float.DegreesToRadians(-transform.Angle))
+            * Matrix3x2.CreateScale(Screen.Size.Y / (2 * OrthographicSize)) * Matrix3x2.CreateTranslation(Screen.Size / 2);
+        Matrix3x2? fromScreen = Matrix3x2.Invert(toScreen, out Matrix3x2 inverse) ? inverse : null;
+        return placing = new Placing(transform, transform.Version, OrthographicSize, Screen.Size, toScreen, fromScreen);
+    }
 
     private protected override bool MayRepeat => true;
 
@@ -85,6 +102,9 @@ public sealed class Camera : View
     }
 
     protected override void OnDestroyed() => Target?.Release();
+
+    private readonly record struct Placing(
+        Transform? Transform, int Version, float Size, Vector2 Screen, Matrix3x2 ToScreen, Matrix3x2? FromScreen);
 
     /// <summary>What the camera's last walk met: its renderers in order, and where the calls of each began.</summary>
     private sealed class Walked
