@@ -8,7 +8,7 @@ public sealed class Camera : View
 {
     private static readonly PerRun<Camera?> MainCamera = new();
 
-    private readonly Walked walk = new();
+    private readonly LastWalk last = new();
     private Placing placing;
 
     /// <summary>The camera through which the player sees and touches the world, if the scene has one.</summary>
@@ -43,7 +43,7 @@ public sealed class Camera : View
 
     /// <summary>
     /// The matrices between the world and the screen, worked out again only when the camera's place, its size or the
-    /// screen changed: every view and every collider under the pointer asks for them in every frame.
+    /// screen changed: the camera's listing and every collider under the pointer ask for them in every frame.
     /// </summary>
     private Placing Placed()
     {
@@ -89,11 +89,11 @@ public sealed class Camera : View
         // Changes noted while the walk goes on are counted in the next one.
         Changes changes = App.Current.Stage.ChangesOn(Layer);
         (long counted, long anywhere) = (changes.Count, Changes.Anywhere);
-        int? shownAt = ShownAt(painter) is { } shown && shown.Count == walk.Calls ? shown.Start : null;
-        bool changedFew = shownAt is not null && walk.Takes(renderers, painter.Around, changes);
-        if (changedFew && !painter.ChecksRepeats) walk.Visit(painter, first, shownAt!.Value);
-        else walk.VisitAll(painter, renderers, first, shownAt, changedFew);
-        walk.Seen(painter.Around, counted, anywhere);
+        int? shownAt = ShownAt(painter) is { } shown && shown.Count == last.Calls ? shown.Start : null;
+        bool visitsFew = shownAt is not null && last.TryGatherVisits(renderers, painter.Around, changes);
+        if (visitsFew && !painter.ChecksRepeats) last.Visit(painter, first, shownAt!.Value);
+        else last.VisitAll(painter, renderers, first, shownAt, visitsFew);
+        last.Seen(painter.Around, counted, anywhere);
     }
 
     protected override void OnCreate()
@@ -107,7 +107,7 @@ public sealed class Camera : View
         Transform? Transform, int Version, float Size, Vector2 Screen, Matrix3x2 ToScreen, Matrix3x2? FromScreen);
 
     /// <summary>What the camera's last walk met: its renderers in order, and where the calls of each began.</summary>
-    private sealed class Walked
+    private sealed class LastWalk
     {
         private Renderer[] order = [], before = [];
 
@@ -129,7 +129,7 @@ public sealed class Camera : View
 
         public int Calls => count < 0 ? -1 : starts[count];
 
-        /// <summary>Notes where the counts and the surroundings stand once the walk is done.</summary>
+        /// <summary>Notes where the counts and the surroundings stood as the walk began.</summary>
         public void Seen(in Painter.Surroundings around, long changes, long anywhere) =>
             (this.around, this.changes, this.anywhere) = (around, changes, anywhere);
 
@@ -137,7 +137,7 @@ public sealed class Camera : View
         /// Whether the renderers are those of the last walk, in the same surroundings, and every change since is known by
         /// the renderer that made it. If so, gathers the places to visit.
         /// </summary>
-        public bool Takes(OrderedList<Renderer> renderers, in Painter.Surroundings now, Changes changes)
+        public bool TryGatherVisits(OrderedList<Renderer> renderers, in Painter.Surroundings now, Changes changes)
         {
             visits.Clear();
             if (count < 0 || renderers.Count != count || now != around || Changes.Anywhere != anywhere
@@ -186,7 +186,7 @@ public sealed class Camera : View
         /// Visits every renderer. Those that stood in the last walk find their calls on show there. While checking, those
         /// that would have been passed over list their calls anew, and must list what they would have repeated.
         /// </summary>
-        public void VisitAll(Painter painter, OrderedList<Renderer> renderers, int first, int? shownAt, bool changedFew)
+        public void VisitAll(Painter painter, OrderedList<Renderer> renderers, int first, int? shownAt, bool checksVisits)
         {
             (order, before, starts, startsBefore) = (before, order, startsBefore, starts);
             int had = Math.Max(count, 0);
@@ -199,12 +199,12 @@ public sealed class Camera : View
             {
                 Renderer renderer = renderers[i];
                 starts[i] = painter.Listed - first;
-                (int, int)? place = null;
+                (int Start, int Count)? place = null;
                 if (shownAt is { } at && (uint)renderer.Place < (uint)had && before[renderer.Place] == renderer)
                     place = (at + startsBefore[renderer.Place], startsBefore[renderer.Place + 1] - startsBefore[renderer.Place]);
 
                 bool isVisited = true;
-                if (changedFew)
+                if (checksVisits)
                 {
                     while (visit < visits.Count && visits[visit] < i) visit++;
                     isVisited = visit < visits.Count && visits[visit] == i;
@@ -214,7 +214,7 @@ public sealed class Camera : View
                 order[i] = renderer;
                 if (renderer.Color.A <= 0) continue;
                 if (isVisited || place is not { } shown) renderer.TryDraw(painter, place);
-                else renderer.Check(painter, shown.Item1, shown.Item2);
+                else renderer.Check(painter, shown.Start, shown.Count);
                 if (!renderer.IsSteady) unsteady.Add(i);
             }
 

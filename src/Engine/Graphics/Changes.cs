@@ -5,7 +5,8 @@ namespace BrassAndBarrel.Engine.Graphics;
 
 /// <summary>
 /// A count that rises with every change to what some views draw: the renderers on one layer, or the interface. A view
-/// whose counts stand where they stood as it was last walked draws what it drew then, in the same surroundings.
+/// whose counts stand where they stood as it was last walked draws what it drew then, in the same surroundings. Until
+/// the frame has been listed, the count also keeps which visual made each change, so that a camera need visit only those.
 /// </summary>
 internal sealed class Changes
 {
