@@ -294,7 +294,7 @@ public sealed partial class Painter : IDisposable
     internal (int Start, int Count)? OnShow(in Listing listed) => IsOnShow(listed) ? (listed.Start, listed.Count) : null;
 
     /// <summary>Notes that calls listed at another time stand in the frame on show at a place, which their view knows.</summary>
-    internal void Find(ref Listing listed, int start, int count)
+    internal void Relocate(ref Listing listed, int start, int count)
     {
         if (onShow is not null && listed.List is not null && listed.Count == count)
             (listed.List, listed.Generation, listed.Start) = (onShow, onShow.Generation, start);

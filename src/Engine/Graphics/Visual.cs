@@ -86,7 +86,7 @@ public abstract class Visual : Component
     /// <param name="shownAt">Where the visual's calls stand in the frame on show, if its view knows.</param>
     internal void TryDraw(Painter painter, (int Start, int Count)? shownAt = null)
     {
-        if (shownAt is { } place) painter.Find(ref listed, place.Start, place.Count);
+        if (shownAt is { } place) painter.Relocate(ref listed, place.Start, place.Count);
         object? view = painter.Owner;
         painter.Owner = this;
         // A material that shows another texture changes with that texture's pixels, which raise no version.
