@@ -8,6 +8,9 @@ public sealed class Camera : View
 {
     private static readonly PerRun<Camera?> MainCamera = new();
 
+    private readonly LastWalk last = new();
+    private Placing placing;
+
     /// <summary>The camera through which the player sees and touches the world, if the scene has one.</summary>
     public static Camera? Main => MainCamera.Value.IsAlive() ? MainCamera.Value : null;
 
@@ -31,14 +34,30 @@ public sealed class Camera : View
 
     internal override bool IsOpaque => Background is not null && Target is null;
 
-    private Matrix3x2 ToScreen =>
-        Matrix3x2.CreateTranslation(-Transform.Position) * Matrix3x2.CreateRotation(float.DegreesToRadians(-Transform.Angle))
-        * Matrix3x2.CreateScale(Screen.Size.Y / (2 * OrthographicSize)) * Matrix3x2.CreateTranslation(Screen.Size / 2);
+    private Matrix3x2 ToScreen => Placed().ToScreen;
 
     public Vector2 WorldToScreen(Vector2 world) => Vector2.Transform(world, ToScreen);
 
     public Vector2 ScreenToWorld(Vector2 screen) =>
-        Matrix3x2.Invert(ToScreen, out Matrix3x2 inverse) ? Vector2.Transform(screen, inverse) : Transform.Position;
+        Placed() is { FromScreen: { } inverse } ? Vector2.Transform(screen, inverse) : Transform.Position;
+
+    /// <summary>
+    /// The matrices between the world and the screen, worked out again only when the camera's place, its size or the
+    /// screen changed: the camera's listing and every collider under the pointer ask for them in every frame.
+    /// </summary>
+    private Placing Placed()
+    {
+        Transform transform = Transform;
+        if (placing.Transform == transform && placing.Version == transform.Version && placing.Size == OrthographicSize
+            && placing.Screen == Screen.Size)
+            return placing;
+
+        Matrix3x2 toScreen = Matrix3x2.CreateTranslation(-transform.Position)
+            * Matrix3x2.CreateRotation(float.DegreesToRadians(-transform.Angle))
+            * Matrix3x2.CreateScale(Screen.Size.Y / (2 * OrthographicSize)) * Matrix3x2.CreateTranslation(Screen.Size / 2);
+        Matrix3x2? fromScreen = Matrix3x2.Invert(toScreen, out Matrix3x2 inverse) ? inverse : null;
+        return placing = new Placing(transform, transform.Version, OrthographicSize, Screen.Size, toScreen, fromScreen);
+    }
 
     private protected override bool MayRepeat => true;
 
@@ -46,15 +65,35 @@ public sealed class Camera : View
 
     private protected override void Look(Painter painter) => painter.Look(ToScreen);
 
+    /// <summary>
+    /// Lists the renderers of the camera's layer in their order. Where the camera's calls of its last walk are on show, and
+    /// since then the layer has changed only in what some of its renderers draw, in the same surroundings, only those and
+    /// the renderers that cannot repeat are visited: the calls of the rest are copied from the frame on show as they stand.
+    /// </summary>
     private protected override void Walk(Painter painter)
     {
+        int first = painter.Listed;
         if (Background is { } background) painter.Clear(background);
 
         OrderedList<Renderer> renderers = App.Current.Stage.RenderersOn(Layer);
-        for (int i = 0; i < renderers.Count; i++)
+        if (!painter.Repeats)
         {
-            if (renderers[i].Color.A > 0) renderers[i].TryDraw(painter);
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                if (renderers[i].Color.A > 0) renderers[i].TryDraw(painter);
+            }
+
+            return;
         }
+
+        // Changes noted while the walk goes on are counted in the next one.
+        Changes changes = App.Current.Stage.ChangesOn(Layer);
+        (long counted, long anywhere) = (changes.Count, Changes.Anywhere);
+        int? shownAt = ShownAt(painter) is { } shown && shown.Count == last.Calls ? shown.Start : null;
+        bool visitsFew = shownAt is not null && last.TryGatherVisits(renderers, painter.Around, changes);
+        if (visitsFew && !painter.ChecksRepeats) last.Visit(painter, first, shownAt!.Value);
+        else last.VisitAll(painter, renderers, first, shownAt, visitsFew);
+        last.Seen(painter.Around, counted, anywhere);
     }
 
     protected override void OnCreate()
@@ -63,4 +102,125 @@ public sealed class Camera : View
     }
 
     protected override void OnDestroyed() => Target?.Release();
+
+    private readonly record struct Placing(
+        Transform? Transform, int Version, float Size, Vector2 Screen, Matrix3x2 ToScreen, Matrix3x2? FromScreen);
+
+    /// <summary>What the camera's last walk met: its renderers in order, and where the calls of each began.</summary>
+    private sealed class LastWalk
+    {
+        private Renderer[] order = [], before = [];
+
+        /// <summary>Where each renderer's calls began among the camera's own; one more, where they ended.</summary>
+        private int[] starts = [0], startsBefore = [0];
+
+        /// <summary>How many renderers the last walk met; -1 where none is known.</summary>
+        private int count = -1;
+
+        /// <summary>The places of the renderers to visit in a walk: those that changed, and those that cannot repeat.</summary>
+        private readonly List<int> visits = [];
+
+        /// <summary>The places of the renderers whose last calls may not be repeated.</summary>
+        private readonly List<int> unsteady = [];
+
+        private long changes = -1;
+        private long anywhere = -1;
+        private Painter.Surroundings around;
+
+        public int Calls => count < 0 ? -1 : starts[count];
+
+        /// <summary>Notes where the counts and the surroundings stood as the walk began.</summary>
+        public void Seen(in Painter.Surroundings around, long changes, long anywhere) =>
+            (this.around, this.changes, this.anywhere) = (around, changes, anywhere);
+
+        /// <summary>
+        /// Whether the renderers are those of the last walk, in the same surroundings, and every change since is known by
+        /// the renderer that made it. If so, gathers the places to visit.
+        /// </summary>
+        public bool TryGatherVisits(OrderedList<Renderer> renderers, in Painter.Surroundings now, Changes changes)
+        {
+            visits.Clear();
+            if (count < 0 || renderers.Count != count || now != around || Changes.Anywhere != anywhere
+                || !changes.TryNotedSince(this.changes, out ReadOnlySpan<Visual> noted))
+                return false;
+
+            visits.AddRange(unsteady);
+            foreach (Visual visual in noted)
+            {
+                if ((uint)visual.Place >= (uint)count || order[visual.Place] != visual) return false;
+                visits.Add(visual.Place);
+            }
+
+            visits.Sort();
+            return true;
+        }
+
+        /// <summary>Visits the renderers gathered, copying the calls of those between from the frame on show.</summary>
+        /// <param name="first">Where the camera's calls begin in the list being made.</param>
+        /// <param name="shownAt">Where they begin in the frame on show.</param>
+        public void Visit(Painter painter, int first, int shownAt)
+        {
+            int shift = 0, next = 0;
+            unsteady.Clear();
+            for (int v = 0; v < visits.Count; v++)
+            {
+                int place = visits[v];
+                if (place < next) continue;
+
+                (int start, int end) = (starts[place], starts[place + 1]);
+                painter.RepeatOnShow(shownAt + starts[next], start - starts[next]);
+                for (int i = next; i <= place; i++) starts[i] += shift;
+
+                Renderer renderer = order[place];
+                if (renderer.Color.A > 0) renderer.TryDraw(painter);
+                if (renderer.Color.A > 0 && !renderer.IsSteady) unsteady.Add(place);
+                shift += painter.Listed - first - starts[place] - (end - start);
+                next = place + 1;
+            }
+
+            painter.RepeatOnShow(shownAt + starts[next], starts[count] - starts[next]);
+            for (int i = next; i <= count; i++) starts[i] += shift;
+        }
+
+        /// <summary>
+        /// Visits every renderer. Those that stood in the last walk find their calls on show there. While checking, those
+        /// that would have been passed over list their calls anew, and must list what they would have repeated.
+        /// </summary>
+        public void VisitAll(Painter painter, OrderedList<Renderer> renderers, int first, int? shownAt, bool checksVisits)
+        {
+            (order, before, starts, startsBefore) = (before, order, startsBefore, starts);
+            int had = Math.Max(count, 0);
+            count = -1;
+            if (order.Length < renderers.Count) (order, starts) = (new Renderer[renderers.Count * 2], new int[renderers.Count * 2 + 1]);
+
+            unsteady.Clear();
+            int visit = 0;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                Renderer renderer = renderers[i];
+                starts[i] = painter.Listed - first;
+                (int Start, int Count)? place = null;
+                if (shownAt is { } at && (uint)renderer.Place < (uint)had && before[renderer.Place] == renderer)
+                    place = (at + startsBefore[renderer.Place], startsBefore[renderer.Place + 1] - startsBefore[renderer.Place]);
+
+                bool isVisited = true;
+                if (checksVisits)
+                {
+                    while (visit < visits.Count && visits[visit] < i) visit++;
+                    isVisited = visit < visits.Count && visits[visit] == i;
+                }
+
+                renderer.Place = i;
+                order[i] = renderer;
+                if (renderer.Color.A <= 0) continue;
+                if (isVisited || place is not { } shown) renderer.TryDraw(painter, place);
+                else renderer.Check(painter, shown.Start, shown.Count);
+                if (!renderer.IsSteady) unsteady.Add(i);
+            }
+
+            Array.Clear(before);
+            starts[renderers.Count] = painter.Listed - first;
+            count = renderers.Count;
+        }
+    }
 }

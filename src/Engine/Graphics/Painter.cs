@@ -50,6 +50,9 @@ public sealed partial class Painter : IDisposable
 
     internal Vector2 PixelSize { get; private set; }
 
+    /// <summary>How many calls the list being made holds so far.</summary>
+    internal int Listed => list.Count;
+
     /// <summary>How many calls of the list being made were repeated from the frame on show.</summary>
     internal int Repeated { get; private set; }
 
@@ -178,7 +181,7 @@ public sealed partial class Painter : IDisposable
     internal bool Repeats => onShow is not null;
 
     /// <summary>All that the painter hands down to a visual: the view's matrix, the clip, the fade and the frame's kind.</summary>
-    private Surroundings Around => new(worldToPixels, visible, whole, Opacity, IsExact);
+    internal Surroundings Around => new(worldToPixels, visible, whole, Opacity, IsExact);
 
     /// <summary>Notes where a visual's calls begin, and what stands as they begin.</summary>
     /// <param name="inputs">The visual's <see cref="Visual.Inputs"/>, taken before it draws.</param>
@@ -286,6 +289,27 @@ public sealed partial class Painter : IDisposable
         (listed.List, listed.Generation, listed.Start) = (list, list.Generation, start);
         return true;
     }
+
+    /// <summary>Where calls listed stand in the frame on show, if they stand there as listed.</summary>
+    internal (int Start, int Count)? OnShow(in Listing listed) => IsOnShow(listed) ? (listed.Start, listed.Count) : null;
+
+    /// <summary>Notes that calls listed at another time stand in the frame on show at a place, which their view knows.</summary>
+    internal void Relocate(ref Listing listed, int start, int count)
+    {
+        if (onShow is not null && listed.List is not null && listed.Count == count)
+            (listed.List, listed.Generation, listed.Start) = (onShow, onShow.Generation, start);
+    }
+
+    /// <summary>Copies calls of the frame on show into this one whole, as the visuals that made them have not changed.</summary>
+    internal void RepeatOnShow(int start, int count)
+    {
+        if (count == 0) return;
+        list.Repeat(onShow!, start, count);
+        Repeated += count;
+    }
+
+    /// <summary>While checking, has the next visual listed compare its calls with these calls on show.</summary>
+    internal void ExpectRepeat(int start, int count) => wouldRepeat = (start, count);
 
     internal void Clear(Color colour) => Add(new DrawCall { Kind = DrawKind.Clear, Colour = colour }, whole);
 

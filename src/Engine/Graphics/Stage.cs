@@ -87,6 +87,7 @@ public sealed class Stage : IDisposable
         var size = new SKSizeI((int)Screen.Size.X, (int)Screen.Size.Y);
         List(next.Calls, screen, exact, repeatsFrom: shown.Calls);
         RepeatedCalls = painter.Repeated;
+        ForgetNoted();
         next.FindRuns();
         damage.Clear(size);
         if (isInvalid || screen != shownOn || size != shownSize) damage.AddWhole();
@@ -132,7 +133,7 @@ public sealed class Stage : IDisposable
         int latest = -1;
         foreach (Run run in now.Runs)
         {
-            if (run.IsSole && before.Find(run.Owner) is { } place && old[place].IsSole)
+            if (run.IsSole && before.Find(run.Owner, now.Calls[run.Start].From) is { } place && old[place].IsSole)
             {
                 ref Run was = ref old[place];
                 was.IsMatched = true;
@@ -164,6 +165,16 @@ public sealed class Stage : IDisposable
         {
             if (!was.IsMatched) before.AddBounds(was, damage);
         }
+    }
+
+    /// <summary>
+    /// Forgets which visuals made the changes so far, as every view that reads them has been listed. One that has not
+    /// read them all walks whole.
+    /// </summary>
+    private void ForgetNoted()
+    {
+        foreach ((_, Changes changes) in layers.Values) changes.Forget();
+        Interface.Forget();
     }
 
     /// <summary>Lists what the views draw, in their order.</summary>
@@ -230,11 +241,18 @@ public sealed class Stage : IDisposable
     {
         private readonly Dictionary<object, int> places = new(ReferenceEqualityComparer.Instance);
 
+        /// <summary>The run that each call belongs to.</summary>
+        private int[] runOf = new int[256];
+
         public DrawList Calls { get; } = new();
 
         public List<Run> Runs { get; } = [];
 
-        public int? Find(object owner) => places.TryGetValue(owner, out int place) ? place : null;
+        /// <summary>The first run of an owner's calls. A call repeated from this frame names a place in it, whose run is found at once.</summary>
+        public int? Find(object owner, int repeatedFrom = 0) =>
+            repeatedFrom > 0 && runOf[repeatedFrom - 1] is var run && ReferenceEquals(Runs[run].Owner, owner) && Runs[run].IsSole
+                ? run
+                : places.TryGetValue(owner, out int place) ? place : null;
 
         public void AddBounds(in Run run, Damage damage)
         {
@@ -245,19 +263,31 @@ public sealed class Stage : IDisposable
         {
             Runs.Clear();
             places.Clear();
-            for (int i = 0; i < Calls.Count; i++)
+            ReadOnlySpan<DrawCall> calls = Calls.AsSpan();
+            if (runOf.Length < calls.Length) runOf = new int[calls.Length * 2];
+
+            object? owner = null;
+            int start = 0;
+            for (int i = 0; i < calls.Length; i++)
             {
-                object owner = Calls[i].Owner ?? Calls;
-                if (Runs.Count > 0 && ReferenceEquals(Runs[^1].Owner, owner) && Runs[^1].Start + Runs[^1].Count == i)
+                object next = calls[i].Owner ?? Calls;
+                if (!ReferenceEquals(next, owner))
                 {
-                    CollectionsMarshal.AsSpan(Runs)[^1].Count++;
-                    continue;
+                    if (owner is not null) AddRun(owner, start, i - start);
+                    (owner, start) = (next, i);
                 }
 
-                bool isSole = places.TryAdd(owner, Runs.Count);
-                if (!isSole) CollectionsMarshal.AsSpan(Runs)[places[owner]].IsSole = false;
-                Runs.Add(new Run(owner, i, 1) { IsSole = isSole });
+                runOf[i] = Runs.Count;
             }
+
+            if (owner is not null) AddRun(owner, start, calls.Length - start);
+        }
+
+        private void AddRun(object owner, int start, int count)
+        {
+            bool isSole = places.TryAdd(owner, Runs.Count);
+            if (!isSole) CollectionsMarshal.AsSpan(Runs)[places[owner]].IsSole = false;
+            Runs.Add(new Run(owner, start, count) { IsSole = isSole });
         }
     }
 }

@@ -69,6 +69,9 @@ public abstract class View : Component
         walked = listed = painter.EndListing(listing, mayRepeat, this);
     }
 
+    /// <summary>Where the view's calls stand in the frame on show, if they do.</summary>
+    private protected (int Start, int Count)? ShownAt(Painter painter) => painter.OnShow(listed);
+
     /// <summary>Sets what the painter hands down to all that the view draws.</summary>
     private protected abstract void Look(Painter painter);
 

@@ -19,6 +19,12 @@ public abstract class Visual : Component
 
     public Color Color { get; set => Set(ref field, value); } = Color.White;
 
+    /// <summary>Where the visual stood among those its view walked last, for the view to find it by.</summary>
+    internal int Place { get; set; } = -1;
+
+    /// <summary>Whether the visual's last calls may be repeated while nothing that it reads changes.</summary>
+    internal bool IsSteady => listed.IsRepeatable;
+
     public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
 
     /// <summary>Null draws the picture as it is.</summary>
@@ -51,11 +57,11 @@ public abstract class Visual : Component
     internal void Changed()
     {
         version++;
-        shownIn?.Note();
+        shownIn?.Note(this);
     }
 
     /// <summary>Notes, for the views that show the visual, that its object moved or changed its part in their drawing.</summary>
-    internal void Moved() => shownIn?.Note();
+    internal void Moved() => shownIn?.Note(this);
 
     /// <summary>Notes which views can show the visual now, and that those which could and those which can draw otherwise.</summary>
     private protected void ShowIn(Changes? views)
@@ -77,8 +83,10 @@ public abstract class Visual : Component
     /// Lists the visual's calls. One that has not changed since it was listed in the frame on show, in the same
     /// surroundings, repeats those calls instead. A visual that fails to draw leaves the rest of the picture whole.
     /// </summary>
-    internal void TryDraw(Painter painter)
+    /// <param name="shownAt">Where the visual's calls stand in the frame on show, if its view knows.</param>
+    internal void TryDraw(Painter painter, (int Start, int Count)? shownAt = null)
     {
+        if (shownAt is { } place) painter.Relocate(ref listed, place.Start, place.Count);
         object? view = painter.Owner;
         painter.Owner = this;
         // A material that shows another texture changes with that texture's pixels, which raise no version.
@@ -87,6 +95,19 @@ public abstract class Visual : Component
         if (!mayRepeat || !painter.Repeat(ref listed, inputs)) List(painter, mayRepeat, inputs);
         // Its view cannot repeat its calls whole either.
         if (painter.Repeats && !listed.IsRepeatable) painter.NoteUnrepeatable();
+        painter.Owner = view;
+    }
+
+    /// <summary>
+    /// While checking, lists the calls of a visual that its view would have passed over as unchanged, and logs an error
+    /// where they differ from its calls on show.
+    /// </summary>
+    internal void Check(Painter painter, int start, int count)
+    {
+        object? view = painter.Owner;
+        painter.Owner = this;
+        painter.ExpectRepeat(start, count);
+        List(painter, mayRepeat: true, Inputs);
         painter.Owner = view;
     }
 

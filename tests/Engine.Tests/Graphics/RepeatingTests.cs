@@ -74,6 +74,55 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// A camera visits only the renderers that changed, and copies the calls of the rest from the frame on show. Each
+    /// change below follows the one before in the next frame, so that a place reckoned wrong after a renderer drew more,
+    /// fewer or no calls is copied from in a later one. What is listed anew is the screen's clearing, which comes before
+    /// the camera's calls as it has no background, and what changed in sight.
+    /// </summary>
+    [Fact]
+    public void A_camera_that_visits_only_what_changed_draws_as_one_that_walks_everything()
+    {
+        Thing("Camera").Add(new Camera { IsMain = true, OrthographicSize = Centre.Y / 100 });
+        SceneObject holder = Thing("Column");
+        SpriteRenderer[] column = [.. Enumerable.Range(0, 8).Select(i => Square(i % 2 == 0 ? Red : Blue))];
+        for (int i = 0; i < column.Length; i++) holder.AddChild(column[i].Owner).At(0, -3 + 0.8f * i);
+        (string Name, int Anew, Action Make)[] changes =
+        [
+            ("the first's fade to nothing", 1, () => column[0].Alpha = 0),
+            ("a later one's colour", 2, () => column[5].Color = Green),
+            ("two neighbours' colours", 3, () => (column[2].Color, column[3].Color) = (Green, Green)),
+            ("the first's return and a colour further on", 3, () =>
+            {
+                column[0].Alpha = 1;
+                column[5].Color = Blue;
+            }),
+            ("a move out of sight and the last one's colour", 2, () =>
+            {
+                column[4].Owner.At(20, 0);
+                column[7].Color = Green;
+            }),
+            ("a move back", 2, () => column[4].Owner.At(0.3f, -0.2f)),
+            ("the first's and the last's moves", 3, () =>
+            {
+                column[0].Owner.At(0.2f, -3);
+                column[7].Owner.At(-0.2f, 2.6f);
+            }),
+            ("a move to the front", 1, () => column[1].SortingOrder = 1),
+            ("a colour after it", 2, () => column[6].Color = Blue),
+            ("a move among siblings", 2, () => column[2].Owner.MoveToLast()),
+        ];
+
+        Box.Frame(2);
+        foreach ((string name, int anew, Action make) in changes)
+        {
+            make();
+            Box.Frame();
+            AssertDrawnAsWhole(name);
+            Assert.True(Stage.Calls - anew == Stage.RepeatedCalls, $"after {name}, {Stage.RepeatedCalls} of {Stage.Calls} calls were repeated");
+        }
+    }
+
     [Fact]
     public void An_element_is_listed_anew_when_its_area_follows_a_change_of_its_parent_or_the_screen()
     {
