@@ -36,7 +36,9 @@ public sealed class Canvas : View
         long changes = stage.Interface.Count;
         if (found.Point != screenPoint || found.Changes != changes)
         {
-            found = (screenPoint, changes, ElementAt(Owner, screenPoint));
+            // An object without a rectangle notes nothing for the interface, not even a move among its siblings, so
+            // while the canvas holds one, no count vouches for the answer: it is searched for in every frame.
+            found = (screenPoint, HoldsOnlyInterface(Owner) ? changes : -1, ElementAt(Owner, screenPoint));
         }
         else if (stage.AlsoWhole is not null && ElementAt(Owner, screenPoint) is var fresh && fresh != found.Element)
         {
@@ -121,6 +123,19 @@ public sealed class Canvas : View
         }
 
         return element.Graphic is { IsLive: true, TakesPointer: true } && Covers(element, point) ? element : null;
+    }
+
+    /// <summary>Whether the object and every active one below it are interface objects, which note their changes.</summary>
+    private static bool HoldsOnlyInterface(SceneObject element)
+    {
+        if (element.Transform is not AnchoredRect) return false;
+
+        for (int i = 0; i < element.Children.Count; i++)
+        {
+            if (element.Children[i].IsActive && !HoldsOnlyInterface(element.Children[i])) return false;
+        }
+
+        return true;
     }
 
     private static bool Covers(SceneObject element, Vector2 point) => element.Transform.Covers(element.Rect.Area, point);
