@@ -109,7 +109,7 @@ public sealed class Canvas : View
         {
             SceneObject child = element.Children[i];
             if (pages?.IsOutOfView(i) == true || (holdsItems && !ScrollView.IsNearView(child, painter))) continue;
-            Draw(child, painter, opacity, holdsItems: list?.Content == child.Rect);
+            Draw(child, painter, opacity, holdsItems: list?.Content == child.Transform);
         }
     }
 
