@@ -15,7 +15,10 @@ public sealed class Canvas : View
     /// <summary>An opaque graphic that fills the screen. While it is fully shown, the views behind are not drawn.</summary>
     public Graphic? Backdrop { get; init; }
 
-    /// <summary>The last search for the element under a point: the point, the interface's count then, and its answer.</summary>
+    /// <summary>
+    /// The last search for the element under a point: the point, the interface's count then (or -1, where the count
+    /// does not vouch for the answer), and its answer.
+    /// </summary>
     private (Vector2 Point, long Changes, SceneObject? Element) found = (default, -1, null);
 
     /// <summary>The stage of the canvas's launch, whose interface count its searches read.</summary>
@@ -25,10 +28,11 @@ public sealed class Canvas : View
 
     /// <summary>
     /// Searches anew only where the point or the interface changed since the last search: a pointer at rest over a quiet
-    /// interface is over the same element in every frame. Whatever decides the answer notes a change in the interface's
-    /// count: an object's place, area, order, activity and parts, and a graphic's liveness and taking the pointer. A
-    /// world matrix notes only its first change after it was read; but a search reads the matrix of every object that it
-    /// weighs, and with it those of all above, so an object whose change would pass unnoted did not decide the answer.
+    /// interface is over the same element in every frame. An interface object notes in the interface's count whatever of
+    /// it decides the answer: its place, area, order, activity and parts, and its graphic's liveness and taking the
+    /// pointer. Its world matrix notes only its first change after it was read; but a search reads the matrix of every
+    /// object that it weighs, and with it those of all above, and an object notes its arrival among new siblings besides,
+    /// so an object whose change passed unnoted did not decide the answer.
     /// </summary>
     public override SceneObject? ElementAt(Vector2 screenPoint)
     {
@@ -36,8 +40,8 @@ public sealed class Canvas : View
         long changes = stage.Interface.Count;
         if (found.Point != screenPoint || found.Changes != changes)
         {
-            // An object without a rectangle notes nothing for the interface, not even a move among its siblings, so
-            // while the canvas holds one, no count vouches for the answer: it is searched for in every frame.
+            // An object without a rectangle notes nothing for the interface, not even a move among its siblings: while
+            // the canvas holds one, the answer is searched for in every frame.
             found = (screenPoint, HoldsOnlyInterface(Owner) ? changes : -1, ElementAt(Owner, screenPoint));
         }
         else if (stage.AlsoWhole is not null && ElementAt(Owner, screenPoint) is var fresh && fresh != found.Element)

@@ -372,6 +372,8 @@ public sealed class PointerTests : SandboxTest
             (() => box.Enabled = true, "enter"),
             (() => Box.App.Input.Move(Centre + new Vector2(200, 0)), "exit"),
             (() => Box.App.Input.Move(Centre + new Vector2(100, 0)), "enter"),
+            // Another main camera, as wide as the first, three units to the right of it.
+            (() => AddCamera().Owner.At(3, 0), "exit"),
         ];
 
         for (int i = 0; i < steps.Length; i++)
