@@ -15,7 +15,10 @@ public sealed class Canvas : View
     /// <summary>An opaque graphic that fills the screen. While it is fully shown, the views behind are not drawn.</summary>
     public Graphic? Backdrop { get; init; }
 
-    /// <summary>The last search for the element under a point: the point, the interface's count then, and its answer.</summary>
+    /// <summary>
+    /// The last search for the element under a point: the point, the interface's count then (or -1, where the count
+    /// does not vouch for the answer), and its answer.
+    /// </summary>
     private (Vector2 Point, long Changes, SceneObject? Element) found = (default, -1, null);
 
     /// <summary>The stage of the canvas's launch, whose interface count its searches read.</summary>
@@ -25,10 +28,11 @@ public sealed class Canvas : View
 
     /// <summary>
     /// Searches anew only where the point or the interface changed since the last search: a pointer at rest over a quiet
-    /// interface is over the same element in every frame. Whatever decides the answer notes a change in the interface's
-    /// count: an object's place, area, order, activity and parts, and a graphic's liveness and taking the pointer. A
-    /// world matrix notes only its first change after it was read; but a search reads the matrix of every object that it
-    /// weighs, and with it those of all above, so an object whose change would pass unnoted did not decide the answer.
+    /// interface is over the same element in every frame. An interface object notes in the interface's count whatever of
+    /// it decides the answer: its place, area, order, activity and parts, and its graphic's liveness and taking the
+    /// pointer. Its world matrix notes only its first change after it was read; but a search reads the matrix of every
+    /// object that it weighs, and with it those of all above, and an object notes its arrival among new siblings besides,
+    /// so an object whose change passed unnoted did not decide the answer.
     /// </summary>
     public override SceneObject? ElementAt(Vector2 screenPoint)
     {
@@ -36,7 +40,9 @@ public sealed class Canvas : View
         long changes = stage.Interface.Count;
         if (found.Point != screenPoint || found.Changes != changes)
         {
-            found = (screenPoint, changes, ElementAt(Owner, screenPoint));
+            // An object without a rectangle notes nothing for the interface, not even a move among its siblings: while
+            // the canvas holds one, the answer is searched for in every frame.
+            found = (screenPoint, HoldsOnlyInterface(Owner) ? changes : -1, ElementAt(Owner, screenPoint));
         }
         else if (stage.AlsoWhole is not null && ElementAt(Owner, screenPoint) is var fresh && fresh != found.Element)
         {
@@ -107,7 +113,7 @@ public sealed class Canvas : View
         {
             SceneObject child = element.Children[i];
             if (pages?.IsOutOfView(i) == true || (holdsItems && !ScrollView.IsNearView(child, painter))) continue;
-            Draw(child, painter, opacity, holdsItems: list?.Content == child.Rect);
+            Draw(child, painter, opacity, holdsItems: list?.Content == child.Transform);
         }
     }
 
@@ -121,6 +127,19 @@ public sealed class Canvas : View
         }
 
         return element.Graphic is { IsLive: true, TakesPointer: true } && Covers(element, point) ? element : null;
+    }
+
+    /// <summary>Whether the object and every active one below it are interface objects, which note their changes.</summary>
+    private static bool HoldsOnlyInterface(SceneObject element)
+    {
+        if (element.Transform is not AnchoredRect) return false;
+
+        for (int i = 0; i < element.Children.Count; i++)
+        {
+            if (element.Children[i].IsActive && !HoldsOnlyInterface(element.Children[i])) return false;
+        }
+
+        return true;
     }
 
     private static bool Covers(SceneObject element, Vector2 point) => element.Transform.Covers(element.Rect.Area, point);

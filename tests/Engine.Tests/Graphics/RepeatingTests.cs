@@ -257,6 +257,22 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
         }
     }
 
+    /// <summary>An object without a rectangle notes no change for the interface, so its canvas is walked in every frame.</summary>
+    [Fact]
+    public void A_canvas_that_holds_an_object_without_a_rectangle_draws_it_as_it_moves()
+    {
+        SceneObject holder = new SceneObject("Holder").Holding(Plate("Held", 100, 100, Red));
+        Show(holder, Plate("Front", 50, 50, Blue));
+        Box.Frame(2);
+        AssertDrawnAsWhole("the holder shown");
+        holder.Transform.LocalPosition = new Vector2(30, 0);
+        Box.Frame();
+        AssertDrawnAsWhole("the holder's move");
+        holder.Transform.LocalPosition = new Vector2(60, 0);
+        Box.Frame();
+        AssertDrawnAsWhole("a second move, with no walk between");
+    }
+
     /// <summary>A visual that draws what no version of its own tells, as one that follows another object, keeps its view walking.</summary>
     [Fact]
     public void A_view_with_a_visual_that_cannot_repeat_is_walked_in_every_frame()

@@ -299,6 +299,47 @@ public sealed class PointerTests : SandboxTest
     }
 
     [Fact]
+    public void A_still_pointer_follows_the_order_of_objects_outside_the_interface_and_a_list_that_scrolls()
+    {
+        // A holder without a rectangle of its own, whose moves and place among its siblings the interface does not count.
+        SceneObject holder = new SceneObject("Holder").Holding(Plate("Held", 100, 100)), front = Plate("Front", 100, 100);
+        Show(holder, front);
+        SceneObject content = Element("Content", 200, 0).With(new LayoutGroup { FitsContent = true })
+            .Holding(Enumerable.Range(0, 20).Select(row => Plate($"row{row}", 200, 100)));
+        content.Rect.AnchorMin = content.Rect.AnchorMax = content.Rect.Pivot = new Vector2(0.5f, 1);
+        SceneObject list = Plate("List", 200, 400).With(new Clipper(), new ScrollView { Content = content.Rect })
+            .Holding(content).At(0, 800);
+        Box.App.Input.Move(Centre);
+        (Action Change, string? Over)[] steps =
+        [
+            (() => { }, "Front"),
+            (() => holder.Transform.LocalPosition = new Vector2(10, 0), "Front"),
+            (() => holder.MoveToLast(), "Held"),
+            (() => front.MoveToLast(), "Front"),
+            (() => Show(list), "Front"),
+            (() => Box.App.Input.Move(Centre + new Vector2(0, 800)), "row2"),
+        ];
+
+        for (int i = 0; i < steps.Length; i++)
+        {
+            steps[i].Change();
+            Box.Frame();
+            Assert.True(steps[i].Over == Box.App.Pointer.Hovered?.Name, $"Step {i}: over {Box.App.Pointer.Hovered?.Name}");
+        }
+
+        // The list coasts on under the resting pointer, and each frame finds the row that has come under it.
+        Box.Scroll(Centre + new Vector2(0, 800), -3);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            string row = $"row{(int)((content.Rect.AnchoredPosition.Y + 200) / 100)}";
+            Box.Frame();
+            Assert.True(row == Box.App.Pointer.Hovered?.Name, $"Frame {frame}: over {Box.App.Pointer.Hovered?.Name}, not {row}");
+        }
+
+        Assert.True(content.Rect.AnchoredPosition.Y > 300, $"The list stopped at {content.Rect.AnchoredPosition.Y}.");
+    }
+
+    [Fact]
     public void Hovering_in_the_world_follows_the_pointer_the_boxes_the_camera_and_the_screen()
     {
         Camera camera = AddCamera();
@@ -331,6 +372,8 @@ public sealed class PointerTests : SandboxTest
             (() => box.Enabled = true, "enter"),
             (() => Box.App.Input.Move(Centre + new Vector2(200, 0)), "exit"),
             (() => Box.App.Input.Move(Centre + new Vector2(100, 0)), "enter"),
+            // Another main camera, as wide as the first, three units to the right of it.
+            (() => AddCamera().Owner.At(3, 0), "exit"),
         ];
 
         for (int i = 0; i < steps.Length; i++)
