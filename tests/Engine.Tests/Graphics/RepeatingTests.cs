@@ -123,6 +123,41 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// A renderer may change one that it comes before while it draws. A walk that lists everything draws the later one as
+    /// it is then, so a walk that copies what did not change must do the same: for a change of the later one's own, and
+    /// for one to a material that it draws through, which no one visual notes.
+    /// </summary>
+    [Fact]
+    public void A_change_made_by_a_renderer_as_it_draws_shows_in_the_same_frame()
+    {
+        AddCamera();
+        SpriteRenderer later = Striped(Red);
+        later.Owner.At(1, 0);
+        later.SortingOrder = 1;
+        var bar = new Material(Shader.Find("Custom/ClippedBar"));
+        SpriteRenderer clipped = Striped(Blue);
+        clipped.Owner.At(-1, 2);
+        clipped.SortingOrder = 1;
+        clipped.Material = bar;
+        var setter = Thing("Setter").At(-1, 0).Add(new Setter());
+        (string Name, Action Make)[] changes =
+        [
+            ("a colour", () => later.Color = Green), ("another colour", () => later.Color = Blue),
+            ("a material's number", () => bar.SetFloat("_ClipUvRight", 0.5f)),
+        ];
+
+        foreach ((string name, Action make) in changes)
+        {
+            // A change noted during a walk has the next one walk everything.
+            Box.Frame(2);
+            setter.Make = make;
+            Box.Frame();
+            AssertDrawnAsWhole($"{name} set while drawing");
+            setter.Make = null;
+        }
+    }
+
     [Fact]
     public void An_element_is_listed_anew_when_its_area_follows_a_change_of_its_parent_or_the_screen()
     {
@@ -311,6 +346,18 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
         still.Color = Green;
         Box.Frame();
         AssertDrawnAsWhole("the frames of the busy square and a change");
+    }
+
+    /// <summary>Draws a square, and makes a change as it does: a drawing that notes nothing of its own may not repeat.</summary>
+    private sealed class Setter : Renderer
+    {
+        public Action? Make;
+
+        protected internal override void Draw(Painter painter)
+        {
+            Make?.Invoke();
+            painter.Fill(Rect.Around(Vector2.Zero, new Vector2(0.5f)), Transform.ToWorld, Color.White);
+        }
     }
 
     /// <summary>Fills its rectangle with a colour that it reads as it draws, and notes no change of it.</summary>
