@@ -91,7 +91,7 @@ public sealed class Camera : View
         bool visitsFew = shownAt is not null && last.TryGatherVisits(renderers, painter.Around, changes);
         // Changes noted while the walk goes on are counted again in the next one.
         last.Seen(painter.Around, changes);
-        if (visitsFew && !painter.ChecksRepeats) last.Visit(painter, first, shownAt!.Value, changes);
+        if (visitsFew && !painter.ChecksRepeats) last.Visit(painter, renderers, first, shownAt!.Value, changes);
         else last.VisitAll(painter, renderers, first, shownAt, visitsFew ? changes : null);
     }
 
@@ -129,14 +129,11 @@ public sealed class Camera : View
         /// <summary>How far the walk going on has read the changes noted since it began.</summary>
         private long heard;
 
-        /// <summary>Whether a change noted during the walk going on has every renderer after it visited.</summary>
-        private bool visitsRest;
-
         public int Calls => count < 0 ? -1 : starts[count];
 
         /// <summary>Notes where the counts and the surroundings stand as the walk begins.</summary>
         public void Seen(in Painter.Surroundings around, Changes changes) =>
-            (this.around, this.changes, heard, anywhere, visitsRest) = (around, changes.Count, changes.Count, Changes.Anywhere, false);
+            (this.around, this.changes, heard, anywhere) = (around, changes.Count, changes.Count, Changes.Anywhere);
 
         /// <summary>
         /// Whether the renderers are those of the last walk, in the same surroundings, and every change since is known by
@@ -163,7 +160,7 @@ public sealed class Camera : View
         /// <summary>Visits the renderers gathered, copying the calls of those between from the frame on show.</summary>
         /// <param name="first">Where the camera's calls begin in the list being made.</param>
         /// <param name="shownAt">Where they begin in the frame on show.</param>
-        public void Visit(Painter painter, int first, int shownAt, Changes changes)
+        public void Visit(Painter painter, OrderedList<Renderer> renderers, int first, int shownAt, Changes changes)
         {
             int shift = 0, next = 0, v = 0;
             unsteady.Clear();
@@ -178,7 +175,11 @@ public sealed class Camera : View
                 if (renderer.Color.A > 0 && !renderer.IsSteady) unsteady.Add(place);
                 shift += painter.Listed - first - starts[place] - (end - start);
                 next = place + 1;
-                Hear(changes, place, order, count);
+                if (!Hear(changes, place, order, count))
+                {
+                    WalkRest(painter, renderers, next, shownAt);
+                    return;
+                }
             }
 
             painter.RepeatOnShow(shownAt + starts[next], starts[count] - starts[next]);
@@ -188,36 +189,49 @@ public sealed class Camera : View
         /// <summary>The place of the next renderer to visit from a place on, if any is left.</summary>
         private int? NextVisit(ref int v, int from)
         {
-            if (visitsRest) return from < count ? from : null;
-
             while (v < visits.Count && visits[v] < from) v++;
             return v < visits.Count ? visits[v] : null;
         }
 
         /// <summary>
+        /// Lists the renderers from a place on as they stand now, as a walk of them all would, once what was noted no
+        /// longer tells what changed. Those still where they stood find their calls on show; the walk is forgotten.
+        /// </summary>
+        private void WalkRest(Painter painter, OrderedList<Renderer> renderers, int from, int shownAt)
+        {
+            for (int i = from; i < renderers.Count; i++)
+            {
+                Renderer renderer = renderers[i];
+                if (renderer.Color.A <= 0) continue;
+
+                bool isInPlace = i < count && order[i] == renderer;
+                renderer.TryDraw(painter, isInPlace ? (shownAt + starts[i], starts[i + 1] - starts[i]) : null);
+            }
+
+            count = -1;
+        }
+
+        /// <summary>
         /// Reads the changes noted since the walk last heard, as a renderer may change another while it draws. A walk
-        /// that lists everything would draw a later one changed, so it is visited too; where the change is no one
-        /// visual's, or its visual is not where the walk expects it, every renderer after it is.
+        /// that lists everything would draw a later one changed, so it is visited too. False where a change is no one
+        /// visual's, or its visual is not where the walk expects it: then the rest must be walked as they stand.
         /// </summary>
         /// <param name="drawn">The place of the renderer visited last.</param>
         /// <param name="walked">The renderers in the order in which the last walk met them.</param>
         /// <param name="met">How many renderers the last walk met.</param>
-        private void Hear(Changes changes, int drawn, Renderer[] walked, int met)
+        private bool Hear(Changes changes, int drawn, Renderer[] walked, int met)
         {
-            if (changes.Count == heard && Changes.Anywhere == anywhere) return;
+            if (changes.Count == heard && Changes.Anywhere == anywhere) return true;
+            if (Changes.Anywhere != anywhere || !changes.TryNotedSince(heard, out ReadOnlySpan<Visual> noted)) return false;
 
-            if (Changes.Anywhere != anywhere || !changes.TryNotedSince(heard, out ReadOnlySpan<Visual> noted))
-                visitsRest = true;
-            else
+            foreach (Visual visual in noted)
             {
-                foreach (Visual visual in noted)
-                {
-                    if ((uint)visual.Place >= (uint)met || walked[visual.Place] != visual) visitsRest = true;
-                    else if (visual.Place > drawn && visits.BinarySearch(visual.Place) is < 0 and var at) visits.Insert(~at, visual.Place);
-                }
+                if ((uint)visual.Place >= (uint)met || walked[visual.Place] != visual) return false;
+                if (visual.Place > drawn && visits.BinarySearch(visual.Place) is < 0 and var at) visits.Insert(~at, visual.Place);
             }
 
             heard = changes.Count;
+            return true;
         }
 
         /// <summary>
@@ -234,20 +248,19 @@ public sealed class Camera : View
 
             unsteady.Clear();
             int visit = 0;
+            bool visitsRest = checksVisits is null;
             for (int i = 0; i < renderers.Count; i++)
             {
+                // A renderer filed by one that drew before it lengthens the list as it is walked.
+                if (i == order.Length) (order, starts) = ([.. order, .. new Renderer[i + 1]], [.. starts, .. new int[i + 1]]);
                 Renderer renderer = renderers[i];
                 starts[i] = painter.Listed - first;
                 (int Start, int Count)? place = null;
                 if (shownAt is { } at && (uint)renderer.Place < (uint)had && before[renderer.Place] == renderer)
                     place = (at + startsBefore[renderer.Place], startsBefore[renderer.Place + 1] - startsBefore[renderer.Place]);
 
-                bool isVisited = true;
-                if (checksVisits is not null)
-                {
-                    while (visit < visits.Count && visits[visit] < i) visit++;
-                    isVisited = visitsRest || (visit < visits.Count && visits[visit] == i);
-                }
+                while (!visitsRest && visit < visits.Count && visits[visit] < i) visit++;
+                bool isVisited = visitsRest || (visit < visits.Count && visits[visit] == i);
 
                 renderer.Place = i;
                 order[i] = renderer;
@@ -258,7 +271,7 @@ public sealed class Camera : View
                     if (!renderer.IsSteady) unsteady.Add(i);
                 }
 
-                if (checksVisits is not null) Hear(checksVisits, i, before, had);
+                visitsRest = visitsRest || !Hear(checksVisits!, i, before, had);
             }
 
             Array.Clear(before);
