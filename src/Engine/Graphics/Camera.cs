@@ -86,14 +86,13 @@ public sealed class Camera : View
             return;
         }
 
-        // Changes noted while the walk goes on are counted in the next one.
         Changes changes = App.Current.Stage.ChangesOn(Layer);
-        (long counted, long anywhere) = (changes.Count, Changes.Anywhere);
         int? shownAt = ShownAt(painter) is { } shown && shown.Count == last.Calls ? shown.Start : null;
         bool visitsFew = shownAt is not null && last.TryGatherVisits(renderers, painter.Around, changes);
-        if (visitsFew && !painter.ChecksRepeats) last.Visit(painter, first, shownAt!.Value);
-        else last.VisitAll(painter, renderers, first, shownAt, visitsFew);
-        last.Seen(painter.Around, counted, anywhere);
+        // Changes noted while the walk goes on are counted again in the next one.
+        last.Seen(painter.Around, changes);
+        if (visitsFew && !painter.ChecksRepeats) last.Visit(painter, renderers, first, shownAt!.Value, changes);
+        else last.VisitAll(painter, renderers, first, shownAt, visitsFew ? changes : null);
     }
 
     protected override void OnCreate()
@@ -127,11 +126,14 @@ public sealed class Camera : View
         private long anywhere = -1;
         private Painter.Surroundings around;
 
+        /// <summary>How far the walk going on has read the changes noted since it began.</summary>
+        private long heard;
+
         public int Calls => count < 0 ? -1 : starts[count];
 
-        /// <summary>Notes where the counts and the surroundings stood as the walk began.</summary>
-        public void Seen(in Painter.Surroundings around, long changes, long anywhere) =>
-            (this.around, this.changes, this.anywhere) = (around, changes, anywhere);
+        /// <summary>Notes where the counts and the surroundings stand as the walk begins.</summary>
+        public void Seen(in Painter.Surroundings around, Changes changes) =>
+            (this.around, this.changes, heard, anywhere) = (around, changes.Count, changes.Count, Changes.Anywhere);
 
         /// <summary>
         /// Whether the renderers are those of the last walk, in the same surroundings, and every change since is known by
@@ -158,35 +160,86 @@ public sealed class Camera : View
         /// <summary>Visits the renderers gathered, copying the calls of those between from the frame on show.</summary>
         /// <param name="first">Where the camera's calls begin in the list being made.</param>
         /// <param name="shownAt">Where they begin in the frame on show.</param>
-        public void Visit(Painter painter, int first, int shownAt)
+        public void Visit(Painter painter, OrderedList<Renderer> renderers, int first, int shownAt, Changes changes)
         {
-            int shift = 0, next = 0;
+            int shift = 0, next = 0, v = 0;
             unsteady.Clear();
-            for (int v = 0; v < visits.Count; v++)
+            while (NextVisit(ref v, next) is int place)
             {
-                int place = visits[v];
-                if (place < next) continue;
-
                 (int start, int end) = (starts[place], starts[place + 1]);
                 painter.RepeatOnShow(shownAt + starts[next], start - starts[next]);
                 for (int i = next; i <= place; i++) starts[i] += shift;
 
                 Renderer renderer = order[place];
-                if (renderer.Color.A > 0) renderer.TryDraw(painter);
+                if (renderer.Color.A > 0) renderer.TryDraw(painter, (shownAt + start, end - start));
                 if (renderer.Color.A > 0 && !renderer.IsSteady) unsteady.Add(place);
                 shift += painter.Listed - first - starts[place] - (end - start);
                 next = place + 1;
+                if (!Hear(changes, place, order, count))
+                {
+                    WalkRest(painter, renderers, next, shownAt);
+                    return;
+                }
             }
 
             painter.RepeatOnShow(shownAt + starts[next], starts[count] - starts[next]);
             for (int i = next; i <= count; i++) starts[i] += shift;
         }
 
+        /// <summary>The place of the next renderer to visit from a place on, if any is left.</summary>
+        private int? NextVisit(ref int v, int from)
+        {
+            while (v < visits.Count && visits[v] < from) v++;
+            return v < visits.Count ? visits[v] : null;
+        }
+
+        /// <summary>
+        /// Lists the renderers from a place on as they stand now, as a walk of them all would, once what was noted no
+        /// longer tells what changed. Those still where they stood find their calls on show; the walk is forgotten.
+        /// </summary>
+        private void WalkRest(Painter painter, OrderedList<Renderer> renderers, int from, int shownAt)
+        {
+            for (int i = from; i < renderers.Count; i++)
+            {
+                Renderer renderer = renderers[i];
+                if (renderer.Color.A <= 0) continue;
+
+                bool isInPlace = i < count && order[i] == renderer;
+                renderer.TryDraw(painter, isInPlace ? (shownAt + starts[i], starts[i + 1] - starts[i]) : null);
+            }
+
+            count = -1;
+        }
+
+        /// <summary>
+        /// Reads the changes noted since the walk last heard, as a renderer may change another while it draws. A walk
+        /// that lists everything would draw a later one changed, so it is visited too. False where a change is no one
+        /// visual's, or its visual is not where the walk expects it: then the rest must be walked as they stand.
+        /// </summary>
+        /// <param name="drawn">The place of the renderer visited last.</param>
+        /// <param name="walked">The renderers in the order in which the last walk met them.</param>
+        /// <param name="met">How many renderers the last walk met.</param>
+        private bool Hear(Changes changes, int drawn, Renderer[] walked, int met)
+        {
+            if (changes.Count == heard && Changes.Anywhere == anywhere) return true;
+            if (Changes.Anywhere != anywhere || !changes.TryNotedSince(heard, out ReadOnlySpan<Visual> noted)) return false;
+
+            foreach (Visual visual in noted)
+            {
+                if ((uint)visual.Place >= (uint)met || walked[visual.Place] != visual) return false;
+                if (visual.Place > drawn && visits.BinarySearch(visual.Place) is < 0 and var at) visits.Insert(~at, visual.Place);
+            }
+
+            heard = changes.Count;
+            return true;
+        }
+
         /// <summary>
         /// Visits every renderer. Those that stood in the last walk find their calls on show there. While checking, those
         /// that would have been passed over list their calls anew, and must list what they would have repeated.
         /// </summary>
-        public void VisitAll(Painter painter, OrderedList<Renderer> renderers, int first, int? shownAt, bool checksVisits)
+        /// <param name="checksVisits">While checking, the changes by which the renderers to visit were gathered.</param>
+        public void VisitAll(Painter painter, OrderedList<Renderer> renderers, int first, int? shownAt, Changes? checksVisits)
         {
             (order, before, starts, startsBefore) = (before, order, startsBefore, starts);
             int had = Math.Max(count, 0);
@@ -195,27 +248,30 @@ public sealed class Camera : View
 
             unsteady.Clear();
             int visit = 0;
+            bool visitsRest = checksVisits is null;
             for (int i = 0; i < renderers.Count; i++)
             {
+                // A renderer filed by one that drew before it lengthens the list as it is walked.
+                if (i == order.Length) (order, starts) = ([.. order, .. new Renderer[i + 1]], [.. starts, .. new int[i + 1]]);
                 Renderer renderer = renderers[i];
                 starts[i] = painter.Listed - first;
                 (int Start, int Count)? place = null;
                 if (shownAt is { } at && (uint)renderer.Place < (uint)had && before[renderer.Place] == renderer)
                     place = (at + startsBefore[renderer.Place], startsBefore[renderer.Place + 1] - startsBefore[renderer.Place]);
 
-                bool isVisited = true;
-                if (checksVisits)
-                {
-                    while (visit < visits.Count && visits[visit] < i) visit++;
-                    isVisited = visit < visits.Count && visits[visit] == i;
-                }
+                while (!visitsRest && visit < visits.Count && visits[visit] < i) visit++;
+                bool isVisited = visitsRest || (visit < visits.Count && visits[visit] == i);
 
                 renderer.Place = i;
                 order[i] = renderer;
-                if (renderer.Color.A <= 0) continue;
-                if (isVisited || place is not { } shown) renderer.TryDraw(painter, place);
-                else renderer.Check(painter, shown.Start, shown.Count);
-                if (!renderer.IsSteady) unsteady.Add(i);
+                if (renderer.Color.A > 0)
+                {
+                    if (isVisited || place is not { } shown) renderer.TryDraw(painter, place);
+                    else renderer.Check(painter, shown.Start, shown.Count);
+                    if (!renderer.IsSteady) unsteady.Add(i);
+                }
+
+                visitsRest = visitsRest || !Hear(checksVisits!, i, before, had);
             }
 
             Array.Clear(before);

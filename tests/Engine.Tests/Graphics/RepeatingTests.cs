@@ -123,6 +123,53 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// A renderer may change others while it draws. A walk that lists everything draws a later one as it is then, so a
+    /// walk that copies what did not change must do the same: for a change of the later one's own, for one to a material
+    /// that it draws through, which no one visual notes, and for renderers switched on or off, also while the camera walks
+    /// everything, as a renderer filed before it then lengthens the list that it walks.
+    /// </summary>
+    [Fact]
+    public void A_change_made_by_a_renderer_as_it_draws_shows_in_the_same_frame()
+    {
+        AddCamera();
+        SpriteRenderer later = Striped(Red);
+        later.Owner.At(1, 0);
+        later.SortingOrder = 1;
+        var bar = new Material(Shader.Find("Custom/ClippedBar"));
+        SpriteRenderer clipped = Striped(Blue);
+        clipped.Owner.At(-1, 2);
+        clipped.SortingOrder = 1;
+        clipped.Material = bar;
+        SpriteRenderer[] more = [.. Enumerable.Range(0, 8).Select(i => Square(Green))];
+        for (int i = 0; i < more.Length; i++)
+        {
+            more[i].Owner.At(-2 + 0.5f * i, -2);
+            (more[i].SortingOrder, more[i].Enabled) = (2, false);
+        }
+
+        Setter setter = Thing("Setter").At(-1, 0).Add(new Setter());
+        void SwitchMore(bool on) => Array.ForEach(more, renderer => renderer.Enabled = on);
+        (string Name, Action Make, bool WalksEverything)[] changes =
+        [
+            ("renderers switched on", () => SwitchMore(true), true), ("renderers switched off", () => SwitchMore(false), false),
+            ("renderers switched on", () => SwitchMore(true), false),
+            ("a colour", () => later.Color = Green, false), ("another colour", () => later.Color = Blue, false),
+            ("a material's number", () => bar.SetFloat("_ClipUvRight", 0.5f), false),
+        ];
+
+        foreach ((string name, Action make, bool walksEverything) in changes)
+        {
+            // A change noted during a walk has the next one walk everything.
+            Box.Frame(2);
+            setter.Make = make;
+            if (walksEverything) later.SortingOrder = 3 - later.SortingOrder;
+            Box.Frame();
+            AssertDrawnAsWhole($"{name} while drawing{(walksEverything ? ", walking everything" : "")}");
+            setter.Make = null;
+        }
+    }
+
     [Fact]
     public void An_element_is_listed_anew_when_its_area_follows_a_change_of_its_parent_or_the_screen()
     {
@@ -327,6 +374,18 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
         still.Color = Green;
         Box.Frame();
         AssertDrawnAsWhole("the frames of the busy square and a change");
+    }
+
+    /// <summary>Draws a square, and makes a change as it does: a drawing that notes nothing of its own may not repeat.</summary>
+    private sealed class Setter : Renderer
+    {
+        public Action? Make;
+
+        protected internal override void Draw(Painter painter)
+        {
+            Make?.Invoke();
+            painter.Fill(Rect.Around(Vector2.Zero, new Vector2(0.5f)), Transform.ToWorld, Color.White);
+        }
     }
 
     /// <summary>Fills its rectangle with a colour that it reads as it draws, and notes no change of it.</summary>
