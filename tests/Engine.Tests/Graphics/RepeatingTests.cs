@@ -170,6 +170,55 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// A renderer that changes, files or unfiles renderers drawn before it, as it draws, leaves them as they were in that
+    /// frame, as a walk that lists everything would: the next walk must draw them changed, and the one after must copy
+    /// from where they now stand.
+    /// </summary>
+    [Fact]
+    public void A_change_made_by_a_renderer_as_it_draws_to_one_drawn_before_it_shows_in_the_next_frame()
+    {
+        AddCamera();
+        SpriteRenderer earlier = Striped(Red);
+        earlier.Owner.At(1, 0);
+        earlier.SortingOrder = -1;
+        SpriteRenderer later = Striped(Blue);
+        later.Owner.At(-1, 2);
+        later.SortingOrder = 1;
+        SpriteRenderer[] more = [.. Enumerable.Range(0, 3).Select(i => Square(Green))];
+        for (int i = 0; i < more.Length; i++)
+        {
+            more[i].Owner.At(-2 + 0.5f * i, -2);
+            (more[i].SortingOrder, more[i].Enabled) = (-2, false);
+        }
+
+        Setter setter = Thing("Setter").At(-1, 0).Add(new Setter());
+        void SwitchMore(bool on) => Array.ForEach(more, renderer => renderer.Enabled = on);
+        (string Name, Action Make)[] changes =
+        [
+            ("a colour", () => earlier.Color = Green), ("renderers switched on", () => SwitchMore(true)),
+            ("a colour and a later one's", () => (earlier.Color, later.Color) = (Blue, Green)),
+            ("renderers switched off", () => SwitchMore(false)),
+            ("renderers switched on and a later one's colour", () =>
+            {
+                SwitchMore(true);
+                later.Color = Red;
+            }),
+        ];
+
+        foreach ((string name, Action make) in changes)
+        {
+            Box.Frame(2);
+            setter.Make = make;
+            Box.Frame();
+            setter.Make = null;
+            Box.Frame();
+            AssertDrawnAsWhole($"{name} while drawing, a frame on");
+            Box.Frame();
+            AssertDrawnAsWhole($"{name} while drawing, two frames on");
+        }
+    }
+
     [Fact]
     public void An_element_is_listed_anew_when_its_area_follows_a_change_of_its_parent_or_the_screen()
     {
