@@ -196,7 +196,8 @@ public sealed partial class SceneObject
     /// <summary>
     /// Notes, in the counts of changes of the views that may show the object, that it moved or changed its part in
     /// their drawing: its place, its children or its parts. Each of its visuals notes it for the views that show it, and
-    /// an interface object in the scene for every canvas, which walks every object under it.
+    /// an interface object in the scene for every canvas, which walks every object under it. So does any object under
+    /// one, as a holder without a rectangle that is handed to a canvas.
     /// </summary>
     internal void NoteShownChange()
     {
@@ -205,7 +206,8 @@ public sealed partial class SceneObject
             if (components[i] is Visual visual) visual.Moved();
         }
 
-        if (IsActiveInScene && Transform is AnchoredRect) App.Current.Stage.Interface.Note();
+        if (IsActiveInScene && (Transform is AnchoredRect || Parent?.Transform is AnchoredRect))
+            App.Current.Stage.Interface.Note();
     }
 
     internal void NotifyComponents()

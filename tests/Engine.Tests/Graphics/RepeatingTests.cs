@@ -369,6 +369,23 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
         AssertDrawnAsWhole("a second move, with no walk between");
     }
 
+    /// <summary>
+    /// A holder without a rectangle that is handed to a quiet canvas from the world notes nothing for the interface
+    /// itself, and the plates it holds, already shown there, have never been placed; their arrival must still be drawn,
+    /// and found under the pointer.
+    /// </summary>
+    [Fact]
+    public void A_quiet_canvas_draws_a_holder_without_a_rectangle_that_is_handed_to_it()
+    {
+        Canvas canvas = Show(Plate("Front", 50, 50, Blue));
+        SceneObject holder = Thing("Holder").Holding(Plate("Held", 100, 100, Red).At(200, 0));
+        Box.Frame(3);
+        canvas.Owner.AddChild(holder);
+        Box.Frame();
+        AssertDrawnAsWhole("a holder handed in");
+        Assert.Equal("Held", canvas.ElementAt(Centre + new Vector2(200, 0))?.Name);
+    }
+
     /// <summary>A visual that draws what no version of its own tells, as one that follows another object, keeps its view walking.</summary>
     [Fact]
     public void A_view_with_a_visual_that_cannot_repeat_is_walked_in_every_frame()
