@@ -149,7 +149,7 @@ public sealed class Camera : View
             visits.AddRange(unsteady);
             foreach (Visual visual in noted)
             {
-                if ((uint)visual.Place >= (uint)count || order[visual.Place] != visual) return false;
+                if (!StandsIn(order, count, visual)) return false;
                 visits.Add(visual.Place);
             }
 
@@ -185,6 +185,10 @@ public sealed class Camera : View
             painter.RepeatOnShow(shownAt + starts[next], starts[count] - starts[next]);
             for (int i = next; i <= count; i++) starts[i] += shift;
         }
+
+        /// <summary>Whether a visual stands at its place among the renderers that a walk met.</summary>
+        private static bool StandsIn(Renderer[] walked, int met, Visual visual) =>
+            (uint)visual.Place < (uint)met && walked[visual.Place] == visual;
 
         /// <summary>The place of the next renderer to visit from a place on, if any is left.</summary>
         private int? NextVisit(ref int v, int from)
@@ -226,7 +230,7 @@ public sealed class Camera : View
 
             foreach (Visual visual in noted)
             {
-                if ((uint)visual.Place >= (uint)met || walked[visual.Place] != visual) return false;
+                if (!StandsIn(walked, met, visual)) return false;
                 if (visual.Place > drawn && visits.BinarySearch(visual.Place) is < 0 and var at) visits.Insert(~at, visual.Place);
             }
 
@@ -256,7 +260,7 @@ public sealed class Camera : View
                 Renderer renderer = renderers[i];
                 starts[i] = painter.Listed - first;
                 (int Start, int Count)? place = null;
-                if (shownAt is { } at && (uint)renderer.Place < (uint)had && before[renderer.Place] == renderer)
+                if (shownAt is { } at && StandsIn(before, had, renderer))
                     place = (at + startsBefore[renderer.Place], startsBefore[renderer.Place + 1] - startsBefore[renderer.Place]);
 
                 while (!visitsRest && visit < visits.Count && visits[visit] < i) visit++;
