@@ -25,6 +25,8 @@ public abstract class Tween
     private bool loops;
     private bool ignoresTimeScale;
     private bool usesFixedStep;
+    private double beat;
+    private long shownBeat = long.MinValue;
 
     private protected Tween() => App.Current.Tweens.Add(this);
 
@@ -72,6 +74,14 @@ public abstract class Tween
 
     public Tween InFixedStep() => Set(() => usesFixedStep = true);
 
+    /// <summary>
+    /// Shows the change only in frames in which the scaled clock passes one of so many beats a second, as a slow
+    /// animation's pose changes, and in the frames in which the tween begins and ends. A slow change then redraws its
+    /// pixels in the frames in which the figures move, rather than in a frame of its own in between. A tween that ignores
+    /// the time scale plays in every frame.
+    /// </summary>
+    public Tween OnBeats(int perSecond) => Set(() => beat = 1.0 / perSecond);
+
     public Tween OnUpdate(Action action) => Set(() => updated += action);
 
     public Tween OnComplete(Action action) => Set(() => completed += action);
@@ -100,6 +110,7 @@ public abstract class Tween
             time = Math.Max(0, time - rounds);
         }
 
+        if (!IsOnBeat() && !IsOverAt((float)time)) return;
         if (PlayTo((float)time)) Stop();
     }
 
@@ -118,6 +129,18 @@ public abstract class Tween
     private protected abstract void Apply(float time);
 
     private bool IsOverAt(float time) => time >= Duration - Tolerance;
+
+    /// <summary>Whether this frame shows the tween: every frame does, unless it plays on beats, and then the first frame and each that passes a beat.</summary>
+    private bool IsOnBeat()
+    {
+        if (beat <= 0 || ignoresTimeScale) return true;
+
+        long beats = (long)Math.Floor(FrameClock.Time / beat);
+        if (beats == shownBeat) return false;
+
+        shownBeat = beats;
+        return true;
+    }
 
     private Tween Set(Action change)
     {

@@ -131,5 +131,33 @@ public sealed class TweenTests : SandboxTest
         Assert.Equal(rest, thing.Transform.Position);
     }
 
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_tween_on_beats_moves_as_the_clock_passes_one_and_still_begins_and_ends_in_its_own_frames(bool ignoresTimeScale)
+    {
+        // Frames that a clock of whole ticks keeps exactly, so that the last one ends the tween.
+        Box.FrameSeconds = 1.0 / 128;
+        Box.Wait(0.03);
+        Tween tween = MoveTo(10, 0.5f).Eased(Ease.Linear).OnBeats(16).OnComplete(() => Heard.Add("done"));
+        if (ignoresTimeScale) tween.IgnoringTimeScale();
+        (float shown, long beat, int moves, int beats) = (X, Beat(), 0, 0);
+        for (int frame = 1; frame <= 64; frame++)
+        {
+            Box.Frame();
+            bool passesBeat = Beat() != beat;
+            if (X != shown) Assert.True(ignoresTimeScale || frame is 1 or 64 || passesBeat, $"moved between beats in frame {frame}");
+            else Assert.False(passesBeat || frame == 1, $"stood still in frame {frame}");
+
+            // Wherever it shows, it shows where a tween in every frame would be.
+            if (X != shown) Assert.Equal(frame / 64f * 10, X, 3);
+            (shown, beat, moves, beats) = (X, Beat(), moves + (X != shown ? 1 : 0), beats + (passesBeat ? 1 : 0));
+        }
+
+        Assert.Equal(ignoresTimeScale ? 64 : beats + 2, moves);
+        AssertHeard("done");
+        Assert.Equal(10, X);
+
+        static long Beat() => (long)Math.Floor(FrameClock.Time * 16);
+    }
+
     private Tween MoveTo(float x, float seconds) => thing.Transform.TweenLocalPosition(new Vector2(x, 0), seconds);
 }
