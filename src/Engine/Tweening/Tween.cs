@@ -77,8 +77,9 @@ public abstract class Tween
     /// <summary>
     /// Shows the change only in frames in which the scaled clock passes one of so many beats a second, as a slow
     /// animation's pose changes, and in the frames in which the tween begins and ends. A slow change then redraws its
-    /// pixels in the frames in which the figures move, rather than in a frame of its own in between. A tween that ignores
-    /// the time scale plays in every frame.
+    /// pixels in the frames in which the figures move, rather than in a frame of its own in between. Newer tweens on beats
+    /// show in the frames in which an older one does, so that the newest on a value keeps the last word. A tween that
+    /// ignores the time scale plays in every frame.
     /// </summary>
     public Tween OnBeats(int perSecond) => Set(() => beat = 1.0 / perSecond);
 
@@ -101,6 +102,7 @@ public abstract class Tween
         double time = (usesFixedStep ? Math.Floor(elapsed / FixedStep) * FixedStep : elapsed) - Delay;
         if (time < 0) return;
 
+        bool endsRound = false;
         if (loops && Duration > 0 && IsOverAt((float)time))
         {
             Apply(Duration);
@@ -108,9 +110,10 @@ public abstract class Tween
             double rounds = Math.Max(1, Math.Floor(time / Duration + 0.001)) * Duration;
             elapsed -= rounds;
             time = Math.Max(0, time - rounds);
+            endsRound = true;
         }
 
-        if (!IsOnBeat() && !IsOverAt((float)time)) return;
+        if (!Shows(endsRound || IsOverAt((float)time))) return;
         if (PlayTo((float)time)) Stop();
     }
 
@@ -130,15 +133,21 @@ public abstract class Tween
 
     private bool IsOverAt(float time) => time >= Duration - Tolerance;
 
-    /// <summary>Whether this frame shows the tween: every frame does, unless it plays on beats, and then the first frame and each that passes a beat.</summary>
-    private bool IsOnBeat()
+    /// <summary>
+    /// Whether this frame shows the tween: every frame does, unless it plays on beats. Then the first frame does, each
+    /// that passes a beat, the last and that of a new round; and so does any in which an older tween on beats showed, so
+    /// that one which ends between two beats still leaves the newer ones on its value the last word.
+    /// </summary>
+    private bool Shows(bool endsRound)
     {
         if (beat <= 0 || ignoresTimeScale) return true;
 
         long beats = (long)Math.Floor(FrameClock.Time / beat);
-        if (beats == shownBeat) return false;
+        TweenRunner runner = App.Current.Tweens;
+        if (beats == shownBeat && !endsRound && !runner.ShowsBeats) return false;
 
         shownBeat = beats;
+        runner.ShowsBeats = true;
         return true;
     }
 

@@ -159,5 +159,22 @@ public sealed class TweenTests : SandboxTest
         static long Beat() => (long)Math.Floor(FrameClock.Time * 16);
     }
 
+    [Theory, InlineData(false), InlineData(true)]
+    public void An_older_tween_on_beats_that_ends_or_loops_between_beats_leaves_the_newer_one_the_last_word(bool loops)
+    {
+        Box.FrameSeconds = 1.0 / 128;
+        Box.Wait(0.03);
+        // It ends, or begins a round, 39 frames on: between two beats of eight frames.
+        MoveTo(10, 0.3f).Eased(Ease.Linear).Looping(loops).OnBeats(16);
+        Box.Wait(0.1);
+        MoveTo(-10, 1).Eased(Ease.Linear).OnBeats(16);
+        Box.Frame();
+        for (float shown = X; FrameClock.Time < 0.5; shown = X)
+        {
+            Box.Frame();
+            Assert.True(X <= shown, $"went back to {X} from {shown} at {FrameClock.Time} s");
+        }
+    }
+
     private Tween MoveTo(float x, float seconds) => thing.Transform.TweenLocalPosition(new Vector2(x, 0), seconds);
 }

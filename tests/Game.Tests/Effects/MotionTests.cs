@@ -134,8 +134,14 @@ public sealed class MotionTests : IDisposable
         Assert.InRange(rising.Transform.LocalPosition.Y, 1, 1.05);
         Assert.InRange(text.Alpha, 0.99, 1);
 
-        bench.Wait(1.1);
-        Assert.False(rising.IsActive);
+        // Meanwhile the earlier rise ends, between two beats, and must not lift the text to its top even for a frame: it
+        // only rises, as far as the new rise takes it in the second before the earlier fade hides it.
+        for (float height = 1; rising.IsActive; height = rising.Transform.LocalPosition.Y)
+        {
+            Assert.True(FrameClock.Time < 3, "still shown");
+            bench.Frame();
+            if (rising.IsActive) Assert.InRange(rising.Transform.LocalPosition.Y, height, 1.76f);
+        }
     }
 
     [Fact]
