@@ -131,12 +131,14 @@ public sealed class TweenTests : SandboxTest
         Assert.Equal(rest, thing.Transform.Position);
     }
 
-    [Theory, InlineData(false), InlineData(true)]
-    public void A_tween_on_beats_moves_as_the_clock_passes_one_and_still_begins_and_ends_in_its_own_frames(bool ignoresTimeScale)
+    [Theory, InlineData(false, 1), InlineData(true, 1), InlineData(false, 2)]
+    public void A_tween_on_beats_moves_as_the_clock_passes_one_and_still_begins_and_ends_in_its_own_frames(bool ignoresTimeScale, float speedUp)
     {
         // Frames that a clock of whole ticks keeps exactly, so that the last one ends the tween.
         Box.FrameSeconds = 1.0 / 128;
         Box.Wait(0.03);
+        // As in the speed-up, the scaled clock and its beats may run faster while the tweens keep their pace.
+        (FrameClock.TimeScale, Tween.TimeScale) = (speedUp, 1 / speedUp);
         Tween tween = MoveTo(10, 0.5f).Eased(Ease.Linear).OnBeats(16).OnComplete(() => Heard.Add("done"));
         if (ignoresTimeScale) tween.IgnoringTimeScale();
         (float shown, long beat, int moves, int beats) = (X, Beat(), 0, 0);
