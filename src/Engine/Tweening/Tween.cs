@@ -81,7 +81,11 @@ public abstract class Tween
     /// show in the frames in which an older one does, so that the newest on a value keeps the last word. A tween that
     /// ignores the time scale plays in every frame.
     /// </summary>
-    public Tween OnBeats(int perSecond) => Set(() => beat = 1.0 / perSecond);
+    public Tween OnBeats(int perSecond)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(perSecond);
+        return Set(() => beat = 1.0 / perSecond);
+    }
 
     public Tween OnUpdate(Action action) => Set(() => updated += action);
 
