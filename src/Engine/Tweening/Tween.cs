@@ -25,6 +25,8 @@ public abstract class Tween
     private bool loops;
     private bool ignoresTimeScale;
     private bool usesFixedStep;
+    private double beat;
+    private long shownBeat = long.MinValue;
 
     private protected Tween() => App.Current.Tweens.Add(this);
 
@@ -72,6 +74,19 @@ public abstract class Tween
 
     public Tween InFixedStep() => Set(() => usesFixedStep = true);
 
+    /// <summary>
+    /// Shows the change only in frames in which the scaled clock passes one of so many beats a second, as a slow
+    /// animation's pose changes, and in the frames in which the tween begins and ends. A slow change then redraws its
+    /// pixels in the frames in which the figures move, rather than in a frame of its own in between. Newer tweens on beats
+    /// show in the frames in which an older one does, so that the newest on a value keeps the last word. A tween that
+    /// ignores the time scale plays in every frame.
+    /// </summary>
+    public Tween OnBeats(int perSecond)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(perSecond);
+        return Set(() => beat = 1.0 / perSecond);
+    }
+
     public Tween OnUpdate(Action action) => Set(() => updated += action);
 
     public Tween OnComplete(Action action) => Set(() => completed += action);
@@ -91,6 +106,7 @@ public abstract class Tween
         double time = (usesFixedStep ? Math.Floor(elapsed / FixedStep) * FixedStep : elapsed) - Delay;
         if (time < 0) return;
 
+        bool endsRound = false;
         if (loops && Duration > 0 && IsOverAt((float)time))
         {
             Apply(Duration);
@@ -98,8 +114,10 @@ public abstract class Tween
             double rounds = Math.Max(1, Math.Floor(time / Duration + 0.001)) * Duration;
             elapsed -= rounds;
             time = Math.Max(0, time - rounds);
+            endsRound = true;
         }
 
+        if (!Shows(endsRound || IsOverAt((float)time))) return;
         if (PlayTo((float)time)) Stop();
     }
 
@@ -118,6 +136,24 @@ public abstract class Tween
     private protected abstract void Apply(float time);
 
     private bool IsOverAt(float time) => time >= Duration - Tolerance;
+
+    /// <summary>
+    /// Whether this frame shows the tween: every frame does, unless it plays on beats. Then the first frame does, each
+    /// that passes a beat, the last and that of a new round; and so does any in which an older tween on beats showed, so
+    /// that one which ends between two beats still leaves the newer ones on its value the last word.
+    /// </summary>
+    private bool Shows(bool endsRound)
+    {
+        if (beat <= 0 || ignoresTimeScale) return true;
+
+        long beats = (long)Math.Floor(FrameClock.Time / beat);
+        TweenRunner runner = App.Current.Tweens;
+        if (beats == shownBeat && !endsRound && !runner.ShowsBeats) return false;
+
+        shownBeat = beats;
+        runner.ShowsBeats = true;
+        return true;
+    }
 
     private Tween Set(Action change)
     {

@@ -9,10 +9,14 @@ internal sealed class TweenRunner
 
     public int Count => tweens.Count;
 
+    /// <summary>Whether a tween on beats has shown in this frame, which the newer ones on beats then show as well.</summary>
+    public bool ShowsBeats { get; set; }
+
     public void Add(Tween tween) => tweens.Add(tween);
 
     public void Advance()
     {
+        ShowsBeats = false;
         for (int i = 0, count = tweens.Count; i < count; i++)
         {
             Tween tween = tweens[i];

@@ -131,5 +131,52 @@ public sealed class TweenTests : SandboxTest
         Assert.Equal(rest, thing.Transform.Position);
     }
 
+    [Theory, InlineData(false, 1), InlineData(true, 1), InlineData(false, 2)]
+    public void A_tween_on_beats_moves_as_the_clock_passes_one_and_still_begins_and_ends_in_its_own_frames(bool ignoresTimeScale, float speedUp)
+    {
+        // Frames that a clock of whole ticks keeps exactly, so that the last one ends the tween.
+        Box.FrameSeconds = 1.0 / 128;
+        Box.Wait(0.03);
+        // As in the speed-up, the scaled clock and its beats may run faster while the tweens keep their pace.
+        (FrameClock.TimeScale, Tween.TimeScale) = (speedUp, 1 / speedUp);
+        Tween tween = MoveTo(10, 0.5f).Eased(Ease.Linear).OnBeats(16).OnComplete(() => Heard.Add("done"));
+        if (ignoresTimeScale) tween.IgnoringTimeScale();
+        (float shown, long beat, int moves, int beats) = (X, Beat(), 0, 0);
+        for (int frame = 1; frame <= 64; frame++)
+        {
+            Box.Frame();
+            bool passesBeat = Beat() != beat;
+            if (X != shown) Assert.True(ignoresTimeScale || frame is 1 or 64 || passesBeat, $"moved between beats in frame {frame}");
+            else Assert.False(passesBeat || frame == 1, $"stood still in frame {frame}");
+
+            // Wherever it shows, it shows where a tween in every frame would be.
+            if (X != shown) Assert.Equal(frame / 64f * 10, X, 3);
+            (shown, beat, moves, beats) = (X, Beat(), moves + (X != shown ? 1 : 0), beats + (passesBeat ? 1 : 0));
+        }
+
+        Assert.Equal(ignoresTimeScale ? 64 : beats + 2, moves);
+        AssertHeard("done");
+        Assert.Equal(10, X);
+
+        static long Beat() => (long)Math.Floor(FrameClock.Time * 16);
+    }
+
+    [Theory, InlineData(false), InlineData(true)]
+    public void An_older_tween_on_beats_that_ends_or_loops_between_beats_leaves_the_newer_one_the_last_word(bool loops)
+    {
+        Box.FrameSeconds = 1.0 / 128;
+        Box.Wait(0.03);
+        // It ends, or begins a round, 39 frames on: between two beats of eight frames.
+        MoveTo(10, 0.3f).Eased(Ease.Linear).Looping(loops).OnBeats(16);
+        Box.Wait(0.1);
+        MoveTo(-10, 1).Eased(Ease.Linear).OnBeats(16);
+        Box.Frame();
+        for (float shown = X; FrameClock.Time < 0.5; shown = X)
+        {
+            Box.Frame();
+            Assert.True(X <= shown, $"went back to {X} from {shown} at {FrameClock.Time} s");
+        }
+    }
+
     private Tween MoveTo(float x, float seconds) => thing.Transform.TweenLocalPosition(new Vector2(x, 0), seconds);
 }

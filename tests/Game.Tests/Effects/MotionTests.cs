@@ -123,8 +123,10 @@ public sealed class MotionTests : IDisposable
         var text = new WorldLabel(new TextStyle(30)) { Box = new Vector2(100) };
         SceneObject rising = Scene.Add(new SceneObject("Income").At(0, 1).With(text, new RiseAndFadeText { moveDistance = 1 }));
         bench.Wait(1.5);
-        Assert.Equal(1.9375f, rising.Transform.LocalPosition.Y, 0.001f);
-        Assert.Equal(0.64f, text.Alpha, 0.001f);
+        // It moves on the beats of the shop's slow animations, so it stands where it was at the last one, a sixteenth of a
+        // second ago at most: rising with OutQuad, from 1.9375 at 1.5 s, and fading with InQuad, to 0.64.
+        Assert.InRange(rising.Transform.LocalPosition.Y, 1 + OutQuad((1.5f - 1 / 16f) / 2), 1.9375f);
+        Assert.InRange(text.Alpha, 0.64f, 1 - MathF.Pow((1.5f - 1 / 16f) / 2.5f, 2));
 
         rising.Hide();
         rising.Show();
@@ -132,8 +134,14 @@ public sealed class MotionTests : IDisposable
         Assert.InRange(rising.Transform.LocalPosition.Y, 1, 1.05);
         Assert.InRange(text.Alpha, 0.99, 1);
 
-        bench.Wait(1.1);
-        Assert.False(rising.IsActive);
+        // Meanwhile the earlier rise ends, between two beats, and must not lift the text to its top even for a frame: it
+        // only rises, as far as the new rise takes it in the second before the earlier fade hides it.
+        for (float height = 1; rising.IsActive; height = rising.Transform.LocalPosition.Y)
+        {
+            Assert.True(FrameClock.Time < 3, "still shown");
+            bench.Frame();
+            if (rising.IsActive) Assert.InRange(rising.Transform.LocalPosition.Y, height, 1.76f);
+        }
     }
 
     [Fact]
@@ -146,4 +154,6 @@ public sealed class MotionTests : IDisposable
         Assert.Equal((new Vector2(3, 4), true), (bare.Transform.LocalPosition, bare.IsActive));
         Assert.Single(bench.Lines, line => line.Level == LogLevel.Warning);
     }
+
+    private static float OutQuad(float part) => 1 - (1 - part) * (1 - part);
 }
