@@ -50,7 +50,9 @@ internal sealed unsafe class AudioDevice : IDisposable
         mixer.Dispose();
     }
 
+    // The mixer overwrites every sample of the piece, so it is not zeroed before each fill.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    [SkipLocalsInit]
     private static void Fill(nint mixer, SDL_AudioStream* stream, int bytesNeeded, int bytesInAll)
     {
         float* piece = stackalloc float[SamplesPerPiece];

@@ -30,7 +30,9 @@ public class MixerTests
             mixer.Hear(moment);
             float[] before = mixer.Hear(0.03);
             Interruptions[interruption](mixer, voice);
-            float[] heard = [.. before, .. mixer.Hear(0.01)];
+            // A fade that silences is heard to its end, in both ears. A restart begins its own attack once the cut is over,
+            // and that is no click.
+            float[] heard = [.. before, .. mixer.Hear(silences ? 0.05 : 0.01)];
 
             Assert.InRange(heard.LargestJump(), 0, before.LargestJump() * 1.2);
             mixer.Hear(0.04);
