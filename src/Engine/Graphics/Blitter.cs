@@ -39,19 +39,28 @@ internal sealed unsafe partial class Blitter : IDisposable
     private SKRectI surfaceBounds;
     private SKImageInfo picture;
 
+    /// <summary>The canvas whose raster pixels were taken last in this frame, which stand where they were taken.</summary>
+    private SKCanvas? taken;
+
     /// <summary>
     /// Takes the pixels of the canvas's surface, where it has raster ones, for what is blitted until the next call. The surface
-    /// moves to new pixels when it is drawn on after a snapshot, so call this again after taking one.
+    /// moves to new pixels when it is drawn on after a snapshot, so call this again after taking one, in the next frame or
+    /// after another canvas: within a frame, the canvas taken last is taken as it stands. A frame's damaged rectangles are
+    /// drawn one after another, with no snapshot between them, and each question to Skia here costs a microsecond or two.
     /// </summary>
     public void Begin(SKCanvas canvas)
     {
-        hasTarget = false;
+        if (ReferenceEquals(canvas, taken)) return;
+
+        (hasTarget, taken) = (false, null);
         if (!Avx2.IsSupported || canvas.Context is not null || canvas.Surface is not { } surface) return;
 
         // A surface lends its pixels to its last snapshot until it is next drawn on, and then moves to pixels of its own;
         // what was written here meanwhile would land in the snapshot. Drawing that changes nothing makes the move now. It is
-        // drawn within the canvas's clip, which costs only what the clip holds; an empty clip would draw nothing, and not move.
+        // drawn within the canvas's clip, which costs only what the clip holds; an empty clip would draw nothing, and not move,
+        // so the next call takes the pixels again.
         canvas.DrawColor(SKColors.Black, SKBlendMode.DstIn);
+        if (!canvas.IsClipEmpty) taken = canvas;
         if (!surface.PeekPixels(target)) return;
 
         SKImageInfo info = target.Info;
@@ -81,10 +90,11 @@ internal sealed unsafe partial class Blitter : IDisposable
         return picture.ColorType == SKColorType.Bgra8888 && picture.AlphaType != SKAlphaType.Unpremul;
     }
 
-    /// <summary>Evicts the rotated pictures that were not blitted in the frame before.</summary>
+    /// <summary>Evicts the rotated pictures that were not blitted in the frame before, and has the next canvas taken anew.</summary>
     public void BeginFrame()
     {
         frame++;
+        taken = null;
         foreach (Rotated picture in rotated)
         {
             if (picture.LastLaid < frame - 1) picture.Forget();

@@ -223,6 +223,41 @@ public sealed class BlitterTests
         Assert.Equal((original.GetPixel(1, 1), SKColors.Red), (after.GetPixel(3, 3), before.GetPixel(3, 3)));
     }
 
+    /// <summary>
+    /// A frame's rectangles are drawn one after another on one canvas, whose pixels are taken once in the frame. A snapshot
+    /// taken before the next frame, or between two canvases, is left alone all the same.
+    /// </summary>
+    [SkippableTheory, InlineData(false), InlineData(true)]
+    public void A_snapshot_taken_between_frames_is_left_alone(bool isBetweenCanvases)
+    {
+        Skip.IfNot(Avx2.IsSupported);
+        using SKSurface surface = SKSurface.Create(new SKImageInfo(16, 16, SKColorType.Bgra8888, SKAlphaType.Premul)),
+            other = SKSurface.Create(new SKImageInfo(4, 4, SKColorType.Bgra8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(SKColors.Red);
+        using SKImage picture = Picture(4, 4, SKAlphaType.Opaque);
+        using var blitter = new Blitter();
+        var everywhere = new Rect(Vector2.Zero, new Vector2(16));
+
+        blitter.BeginFrame();
+        foreach (Vector2 place in new[] { new Vector2(1, 1), new Vector2(9, 9) })
+        {
+            blitter.Begin(surface.Canvas);
+            Assert.True(blitter.TryDraw(picture, Matrix3x2.CreateTranslation(place), everywhere, Color.White));
+        }
+
+        using SKImage between = surface.Snapshot();
+        if (isBetweenCanvases) blitter.Begin(other.Canvas);
+        else blitter.BeginFrame();
+        blitter.Begin(surface.Canvas);
+        Assert.True(blitter.TryDraw(picture, Matrix3x2.CreateTranslation(9, 1), everywhere, Color.White));
+
+        using SKImage now = surface.Snapshot();
+        using SKBitmap after = SKBitmap.FromImage(now), before = SKBitmap.FromImage(between), original = SKBitmap.FromImage(picture);
+        SKColor corner = original.GetPixel(1, 1);
+        Assert.Equal((corner, corner, corner), (after.GetPixel(2, 2), after.GetPixel(10, 10), after.GetPixel(10, 2)));
+        Assert.Equal((corner, corner, SKColors.Red), (before.GetPixel(2, 2), before.GetPixel(10, 10), before.GetPixel(10, 2)));
+    }
+
     public enum Change
     {
         None,
