@@ -275,17 +275,18 @@ public sealed class Stage : IDisposable
         }
 
         /// <summary>
-        /// Whether this frame's calls are all repeated from the same places of another's, which are all its calls, each
-        /// owner's standing at one place only: a comparison would find no difference.
+        /// Whether this frame's calls are all repeated from the same places of another's, which are all its calls, by the
+        /// same owners, each standing at one place only: a comparison would find no difference, and the runs are the same.
         /// </summary>
         public bool Repeats(Frame before)
         {
-            ReadOnlySpan<DrawCall> calls = Calls.AsSpan();
-            if (!before.isEachSole || calls.Length != before.Calls.Count) return false;
+            ReadOnlySpan<DrawCall> calls = Calls.AsSpan(), was = before.Calls.AsSpan();
+            if (!before.isEachSole || calls.Length != was.Length) return false;
 
             for (int i = 0; i < calls.Length; i++)
             {
-                if (calls[i].From != i + 1) return false;
+                // A view checked against its calls on show may repeat them with its visuals in another order.
+                if (calls[i].From != i + 1 || !ReferenceEquals(calls[i].Owner, was[i].Owner)) return false;
             }
 
             return true;
