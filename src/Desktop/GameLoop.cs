@@ -39,6 +39,7 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioDevice sp
 
     private void Handle(in SDL_Event happened)
     {
+        if (happened.Type is >= SDL_EVENT_WINDOW_FIRST and <= SDL_EVENT_WINDOW_LAST) window.ReadSize();
         switch (happened.Type)
         {
             case SDL_EVENT_QUIT:

@@ -32,14 +32,18 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>What draws the frames.</summary>
     public string Description => surface!.Description;
 
-    public Vector2 PixelSize
+    /// <summary>
+    /// The window's size in pixels, read as it opens and again with every event about it, as each change of size comes
+    /// with one: asking the system in every frame took a tenth of a quiet frame.
+    /// </summary>
+    public Vector2 PixelSize { get; private set; }
+
+    /// <summary>Reads the size anew: called for every event about the window.</summary>
+    internal void ReadSize()
     {
-        get
-        {
-            int width, height;
-            SDL_GetWindowSizeInPixels(window, &width, &height);
-            return new Vector2(width, height);
-        }
+        int width, height;
+        SDL_GetWindowSizeInPixels(window, &width, &height);
+        PixelSize = new Vector2(width, height);
     }
 
     /// <param name="icon">Not needed on Windows, where the window takes the program file's own icon, drawn at each size
@@ -141,6 +145,7 @@ public sealed unsafe class GameWindow : IDisposable
         window = SDL_CreateWindow(GameApp.Title, width, height, kind | CommonFlags);
         if (window is null) throw DisplayException.FromSystem();
         WindowShape.Limit(window);
+        ReadSize();
     }
 
     private void Close()

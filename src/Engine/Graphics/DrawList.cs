@@ -7,6 +7,9 @@ internal sealed class DrawList
 {
     private DrawCall[] calls = new DrawCall[256];
 
+    /// <summary>How far the calls of the listing before the last may still stand, beyond those that the last one wrote over.</summary>
+    private int written;
+
     public int Count { get; private set; }
 
     /// <summary>Rises each time the list is cleared, so that a place noted in it can be known to be out of date.</summary>
@@ -16,11 +19,23 @@ internal sealed class DrawList
 
     public ReadOnlySpan<DrawCall> AsSpan() => calls.AsSpan(0, Count);
 
+    /// <summary>Empties the list, and lets go of its pictures and texts.</summary>
     public void Clear()
     {
-        // The pictures and texts of the frame before are compared by reference only, so they may be evicted now.
-        calls.AsSpan(0, Count).Clear();
-        Count = 0;
+        calls.AsSpan(0, Math.Max(Count, written)).Clear();
+        (written, Count) = (0, 0);
+        Generation++;
+    }
+
+    /// <summary>
+    /// Empties the list to be listed into again. Its pictures and texts are compared by reference only from now on, so
+    /// they may be evicted: each call is let go of as the next listing writes over it, and those that it leaves at the
+    /// next start, which saves clearing every call of every frame.
+    /// </summary>
+    public void Restart()
+    {
+        if (written > Count) calls.AsSpan(Count, written - Count).Clear();
+        (written, Count) = (Count, 0);
         Generation++;
     }
 

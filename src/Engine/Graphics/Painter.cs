@@ -161,7 +161,7 @@ public sealed partial class Painter : IDisposable
     internal void Begin(DrawList into, Vector2 pixelSize, DrawList? shown = null)
     {
         list = into;
-        list.Clear();
+        list.Restart();
         onShow = shown;
         Repeated = 0;
         PixelSize = pixelSize;

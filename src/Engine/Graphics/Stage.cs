@@ -88,10 +88,22 @@ public sealed class Stage : IDisposable
         List(next.Calls, screen, exact, repeatsFrom: shown.Calls);
         RepeatedCalls = painter.Repeated;
         ForgetNoted();
-        next.FindRuns();
         damage.Clear(size);
-        if (isInvalid || screen != shownOn || size != shownSize) damage.AddWhole();
-        else Compare(shown, next, damage);
+        if (isInvalid || screen != shownOn || size != shownSize)
+        {
+            next.FindRuns();
+            damage.AddWhole();
+        }
+        else if (next.Repeats(shown))
+        {
+            // Every call stands where it stood, so nothing differs: the frame's runs are those of the frame on show.
+            next.TakeRuns(shown);
+        }
+        else
+        {
+            next.FindRuns();
+            Compare(shown, next, damage);
+        }
 
         for (int i = 0; i < damage.Rectangles.Count; i++) painter.Play(next.Calls, screen, damage.Rectangles[i]);
         if (AlsoWhole is { } witness) painter.Play(next.Calls, witness, SKRectI.Create(size), trustsSolidParts: false);
@@ -239,14 +251,17 @@ public sealed class Stage : IDisposable
 
     private sealed class Frame
     {
-        private readonly Dictionary<object, int> places = new(ReferenceEqualityComparer.Instance);
+        private Dictionary<object, int> places = new(ReferenceEqualityComparer.Instance);
 
         /// <summary>The run that each call belongs to.</summary>
         private int[] runOf = new int[256];
 
+        /// <summary>Whether no owner drew at two places, so that a frame that repeats this one whole draws nothing.</summary>
+        private bool isEachSole;
+
         public DrawList Calls { get; } = new();
 
-        public List<Run> Runs { get; } = [];
+        public List<Run> Runs { get; private set; } = [];
 
         /// <summary>The first run of an owner's calls. A call repeated from this frame names a place in it, whose run is found at once.</summary>
         public int? Find(object owner, int repeatedFrom = 0) =>
@@ -259,10 +274,39 @@ public sealed class Stage : IDisposable
             for (int i = run.Start; i < run.Start + run.Count; i++) damage.Add(Calls[i].Bounds);
         }
 
+        /// <summary>
+        /// Whether this frame's calls are all repeated from the same places of another's, which are all its calls, by the
+        /// same owners, each standing at one place only: a comparison would find no difference, and the runs are the same.
+        /// </summary>
+        public bool Repeats(Frame before)
+        {
+            ReadOnlySpan<DrawCall> calls = Calls.AsSpan(), was = before.Calls.AsSpan();
+            if (!before.isEachSole || calls.Length != was.Length) return false;
+
+            for (int i = 0; i < calls.Length; i++)
+            {
+                // A view checked against its calls on show may repeat them with its visuals in another order.
+                if (calls[i].From != i + 1 || !ReferenceEquals(calls[i].Owner, was[i].Owner)) return false;
+            }
+
+            return true;
+        }
+
+        /// <summary>Takes over the runs of a frame that this one <see cref="Repeats"/>, leaving that one's to be found anew.</summary>
+        public void TakeRuns(Frame before)
+        {
+            (Runs, before.Runs) = (before.Runs, Runs);
+            (places, before.places) = (before.places, places);
+            (runOf, before.runOf) = (before.runOf, runOf);
+            isEachSole = before.isEachSole;
+            before.isEachSole = false;
+        }
+
         public void FindRuns()
         {
             Runs.Clear();
             places.Clear();
+            isEachSole = true;
             ReadOnlySpan<DrawCall> calls = Calls.AsSpan();
             if (runOf.Length < calls.Length) runOf = new int[calls.Length * 2];
 
@@ -286,7 +330,7 @@ public sealed class Stage : IDisposable
         private void AddRun(object owner, int start, int count)
         {
             bool isSole = places.TryAdd(owner, Runs.Count);
-            if (!isSole) CollectionsMarshal.AsSpan(Runs)[places[owner]].IsSole = false;
+            if (!isSole) (CollectionsMarshal.AsSpan(Runs)[places[owner]].IsSole, isEachSole) = (false, false);
             Runs.Add(new Run(owner, start, count) { IsSole = isSole });
         }
     }
