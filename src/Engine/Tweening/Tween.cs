@@ -79,7 +79,8 @@ public abstract class Tween
     /// animation's pose changes, and in the frames in which the tween begins and ends. A slow change then redraws its
     /// pixels in the frames in which the figures move, rather than in a frame of its own in between. Newer tweens on beats
     /// show in the frames in which an older one does, so that the newest on a value keeps the last word. A tween that
-    /// ignores the time scale plays in every frame.
+    /// ignores the time scale counts the beats of the unscaled clock, which runs in every frame in which tweens do: they
+    /// are the scaled clock's own until the time scale first changes.
     /// </summary>
     public Tween OnBeats(int perSecond)
     {
@@ -144,9 +145,9 @@ public abstract class Tween
     /// </summary>
     private bool Shows(bool endsRound)
     {
-        if (beat <= 0 || ignoresTimeScale) return true;
+        if (beat <= 0) return true;
 
-        long beats = (long)Math.Floor(FrameClock.Time / beat);
+        long beats = (long)Math.Floor((ignoresTimeScale ? FrameClock.UnscaledTime : FrameClock.Time) / beat);
         TweenRunner runner = App.Current.Tweens;
         if (beats == shownBeat && !endsRound && !runner.ShowsBeats) return false;
 

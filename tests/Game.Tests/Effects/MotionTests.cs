@@ -44,7 +44,9 @@ public sealed class MotionTests : IDisposable
         FrameClock.TimeScale = 0;
         SceneObject button = bench.Ui.AddChild(Box(name).Scaled(0.5f).With(new ButtonPulseAnimation()));
         bench.Wait(1.24);
-        Bench.Near(new Vector2(rest * 1.2f), button.Transform.LocalScale);
+        // Near its third peak: shown on the beats of the shop's slow animations, it stands at most a sixteenth of a second
+        // short of it.
+        Bench.Near(new Vector2(rest * 1.2f), button.Transform.LocalScale, tolerance: 0.02f * rest);
 
         button.Hide();
         bench.Wait(0.1);
