@@ -138,7 +138,7 @@ public sealed class TweenTests : SandboxTest
         Box.FrameSeconds = 1.0 / 128;
         Box.Wait(0.03);
         // As in the speed-up, the scaled clock and its beats may run faster while the tweens keep their pace. A tween that
-        // ignores the time scale moves on the beats of the unscaled clock, which here are the same.
+        // ignores the time scale moves on the same beats.
         (FrameClock.TimeScale, Tween.TimeScale) = (speedUp, 1 / speedUp);
         Tween tween = MoveTo(10, 0.5f).Eased(Ease.Linear).OnBeats(16).OnComplete(() => Heard.Add("done"));
         if (ignoresTimeScale) tween.IgnoringTimeScale();
