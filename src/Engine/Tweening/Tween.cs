@@ -79,7 +79,8 @@ public abstract class Tween
     /// animation's pose changes, and in the frames in which the tween begins and ends. A slow change then redraws its
     /// pixels in the frames in which the figures move, rather than in a frame of its own in between. Newer tweens on beats
     /// show in the frames in which an older one does, so that the newest on a value keeps the last word. A tween that
-    /// ignores the time scale plays in every frame.
+    /// ignores the time scale counts the scaled clock's beats too, except in frames in which that clock runs slower than
+    /// the unscaled one or stands still: then it counts the unscaled clock's, and keeps moving.
     /// </summary>
     public Tween OnBeats(int perSecond)
     {
@@ -144,9 +145,12 @@ public abstract class Tween
     /// </summary>
     private bool Shows(bool endsRound)
     {
-        if (beat <= 0 || ignoresTimeScale) return true;
+        if (beat <= 0) return true;
 
-        long beats = (long)Math.Floor(FrameClock.Time / beat);
+        // One that ignores the time scale still moves with the figures while the scaled clock runs at least as fast as
+        // the unscaled one, and keeps its pace on the unscaled clock only while the scaled one lags or stands still.
+        bool onScaledClock = !ignoresTimeScale || FrameClock.Delta >= FrameClock.UnscaledDelta;
+        long beats = (long)Math.Floor((onScaledClock ? FrameClock.Time : FrameClock.UnscaledTime) / beat);
         TweenRunner runner = App.Current.Tweens;
         if (beats == shownBeat && !endsRound && !runner.ShowsBeats) return false;
 

@@ -9,6 +9,12 @@ public sealed class ButtonPulseAnimation : Component
     /// <summary>The night skip leaves this button at scale zero.</summary>
     public const string SkipNightButtonName = "SkipNIghtBtn";
 
+    /// <summary>
+    /// A pulse grows by a few pixels in its half: on the beats of the shop's slow animations it looks as smooth, and is
+    /// drawn in the frames that already redraw the shop rather than in nearly every frame between.
+    /// </summary>
+    private const int BeatsPerSecond = 16;
+
     private Vector2 originalScale;
     private Tween? pulseSequence;
 
@@ -23,7 +29,7 @@ public sealed class ButtonPulseAnimation : Component
         pulseSequence = new Sequence()
             .Append(Transform.TweenScale(originalScale * scaleFactor, duration / 2))
             .Append(Transform.TweenScale(originalScale, duration / 2))
-            .InFixedStep().IgnoringTimeScale().Looping();
+            .InFixedStep().IgnoringTimeScale().Looping().OnBeats(BeatsPerSecond);
     }
 
     protected override void OnDisabled()

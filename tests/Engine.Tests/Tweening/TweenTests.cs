@@ -137,7 +137,8 @@ public sealed class TweenTests : SandboxTest
         // Frames that a clock of whole ticks keeps exactly, so that the last one ends the tween.
         Box.FrameSeconds = 1.0 / 128;
         Box.Wait(0.03);
-        // As in the speed-up, the scaled clock and its beats may run faster while the tweens keep their pace.
+        // As in the speed-up, the scaled clock and its beats may run faster while the tweens keep their pace. A tween that
+        // ignores the time scale moves on the same beats.
         (FrameClock.TimeScale, Tween.TimeScale) = (speedUp, 1 / speedUp);
         Tween tween = MoveTo(10, 0.5f).Eased(Ease.Linear).OnBeats(16).OnComplete(() => Heard.Add("done"));
         if (ignoresTimeScale) tween.IgnoringTimeScale();
@@ -146,7 +147,7 @@ public sealed class TweenTests : SandboxTest
         {
             Box.Frame();
             bool passesBeat = Beat() != beat;
-            if (X != shown) Assert.True(ignoresTimeScale || frame is 1 or 64 || passesBeat, $"moved between beats in frame {frame}");
+            if (X != shown) Assert.True(frame is 1 or 64 || passesBeat, $"moved between beats in frame {frame}");
             else Assert.False(passesBeat || frame == 1, $"stood still in frame {frame}");
 
             // Wherever it shows, it shows where a tween in every frame would be.
@@ -154,7 +155,7 @@ public sealed class TweenTests : SandboxTest
             (shown, beat, moves, beats) = (X, Beat(), moves + (X != shown ? 1 : 0), beats + (passesBeat ? 1 : 0));
         }
 
-        Assert.Equal(ignoresTimeScale ? 64 : beats + 2, moves);
+        Assert.Equal(beats + 2, moves);
         AssertHeard("done");
         Assert.Equal(10, X);
 

@@ -44,11 +44,37 @@ public sealed class MotionTests : IDisposable
         FrameClock.TimeScale = 0;
         SceneObject button = bench.Ui.AddChild(Box(name).Scaled(0.5f).With(new ButtonPulseAnimation()));
         bench.Wait(1.24);
-        Bench.Near(new Vector2(rest * 1.2f), button.Transform.LocalScale);
+        // Near its third peak: shown on the beats of the shop's slow animations, it stands at most a sixteenth of a second
+        // short of it.
+        Bench.Near(new Vector2(rest * 1.2f), button.Transform.LocalScale, tolerance: 0.02f * rest);
 
         button.Hide();
         bench.Wait(0.1);
         Assert.Equal(new Vector2(rest), button.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void APulseChangesInTheFramesInWhichTheFiguresMoveAlsoInAndAfterTheSpeedUp()
+    {
+        // Frames short enough that most pass no beat.
+        bench.FrameSeconds = 1.0 / 128;
+        SceneObject button = bench.Ui.AddChild(Box("Bonus").With(new ButtonPulseAnimation()));
+        (Vector2 shown, long beat) = (button.Transform.LocalScale, FiguresBeat());
+        foreach ((double seconds, float speedUp) in new[] { (0.7, 1f), (0.45, 3f), (1.3, 1f) })
+        {
+            (FrameClock.TimeScale, Tween.TimeScale) = (speedUp, 1 / speedUp);
+            for (double waited = 0; waited < seconds; waited += bench.FrameSeconds)
+            {
+                bench.Frame();
+                Vector2 scale = button.Transform.LocalScale;
+                // Only a round's first frame may fall between two beats, and it stands next to the rest scale.
+                bool betweenBeats = scale != shown && FiguresBeat() == beat;
+                if (betweenBeats) Assert.True(Vector2.Distance(Vector2.One, scale) < 0.01f, $"{scale} between beats at speed {speedUp}");
+                (shown, beat) = (scale, FiguresBeat());
+            }
+        }
+
+        static long FiguresBeat() => (long)Math.Floor(FrameClock.Time * 16);
     }
 
     [Fact]
