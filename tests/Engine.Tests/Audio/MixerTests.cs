@@ -68,6 +68,24 @@ public class MixerTests
         Assert.All(pieces.Zip(whole), pair => Assert.Equal(pair.Second / 2, pair.First, 1e-5));
     }
 
+    [Theory, InlineData(1), InlineData(666), InlineData(8192)]
+    public void Every_sample_of_a_piece_is_written_whatever_it_held(int count)
+    {
+        // The device hands the mixer memory that is not cleared first.
+        var mixer = Listening.Playing(Hum, out var voice);
+        var piece = new float[count];
+        foreach (Action change in new Action[] { () => { }, () => mixer.Paused = true, () => mixer.Paused = false, voice.Stop })
+        {
+            change();
+            for (int i = 0; i < 3; i++)
+            {
+                Array.Fill(piece, float.NaN);
+                mixer.Read(piece);
+                Assert.DoesNotContain(piece, float.IsNaN);
+            }
+        }
+    }
+
     [Fact]
     public void A_pile_of_voices_stays_below_full_scale_and_allocates_nothing_once_running()
     {
