@@ -9,12 +9,6 @@ public sealed class ButtonPulseAnimation : Component
     /// <summary>The night skip leaves this button at scale zero.</summary>
     public const string SkipNightButtonName = "SkipNIghtBtn";
 
-    /// <summary>
-    /// A pulse grows by a few pixels in its half: on the beats of the shop's slow animations it looks as smooth, and is
-    /// drawn in the frames that already redraw the shop rather than in nearly every frame between.
-    /// </summary>
-    private const int BeatsPerSecond = 16;
-
     private Vector2 originalScale;
     private Tween? pulseSequence;
 
@@ -26,10 +20,11 @@ public sealed class ButtonPulseAnimation : Component
     {
         if (Owner.Name == SkipNightButtonName) Transform.LocalScale = Vector2.One;
         originalScale = Transform.LocalScale;
+        // A pulse grows by a few pixels in its half, which the shop's beats show as smoothly.
         pulseSequence = new Sequence()
             .Append(Transform.TweenScale(originalScale * scaleFactor, duration / 2))
             .Append(Transform.TweenScale(originalScale, duration / 2))
-            .InFixedStep().IgnoringTimeScale().Looping().OnBeats(BeatsPerSecond);
+            .InFixedStep().IgnoringTimeScale().Looping().OnBeats(ShopBeats.PerSecond);
     }
 
     protected override void OnDisabled()

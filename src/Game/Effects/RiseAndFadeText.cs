@@ -9,12 +9,6 @@ namespace BrassAndBarrel.Game.Effects;
 /// <summary>Lets a text in the world rise and fade each time it is shown, and then hides it.</summary>
 public sealed class RiseAndFadeText : Component
 {
-    /// <summary>
-    /// The text moves about as little between two of these beats as a waiting figure does, so it moves on theirs: in the
-    /// frames that already redraw the shop, rather than in nearly every frame between.
-    /// </summary>
-    private const int BeatsPerSecond = 16;
-
     private WorldLabel? text;
     private Vector2 initialLocalPosition;
     private Color initialColor;
@@ -32,9 +26,11 @@ public sealed class RiseAndFadeText : Component
         // The start is taken now: by the time these tweens begin, those of an earlier showing may have moved the text.
         (float height, Color colour) = (Transform.LocalPosition.Y, label.Color);
         (Vector2 top, Color faded) = (initialLocalPosition + Vector2.UnitY * moveDistance, initialColor.WithAlpha(0));
-        Tween.Value(Owner, () => height, y => Owner.At(top.X, y), top.Y, moveDuration).Eased(Ease.OutQuad).OnBeats(BeatsPerSecond);
+        // The text moves about as little between two of the shop's beats as a waiting figure does.
+        Tween.Value(Owner, () => height, y => Owner.At(top.X, y), top.Y, moveDuration).Eased(Ease.OutQuad)
+            .OnBeats(ShopBeats.PerSecond);
         Tweens.TweenColor(Owner, () => colour, now => label.Color = now, faded, fadeDuration).Eased(Ease.InQuad)
-            .OnBeats(BeatsPerSecond).OnComplete(() =>
+            .OnBeats(ShopBeats.PerSecond).OnComplete(() =>
         {
             Restore();
             Owner.Hide();
