@@ -89,12 +89,8 @@ public sealed class Stage : IDisposable
         RepeatedCalls = painter.Repeated;
         ForgetNoted();
         damage.Clear(size);
-        if (isInvalid || screen != shownOn || size != shownSize)
-        {
-            next.FindRuns();
-            damage.AddWhole();
-        }
-        else if (next.Repeats(shown))
+        bool isWhole = isInvalid || screen != shownOn || size != shownSize;
+        if (!isWhole && next.Repeats(shown))
         {
             // Every call stands where it stood, so nothing differs: the frame's runs are those of the frame on show.
             next.TakeRuns(shown);
@@ -102,7 +98,8 @@ public sealed class Stage : IDisposable
         else
         {
             next.FindRuns();
-            Compare(shown, next, damage);
+            if (isWhole) damage.AddWhole();
+            else Compare(shown, next, damage);
         }
 
         for (int i = 0; i < damage.Rectangles.Count; i++) painter.Play(next.Calls, screen, damage.Rectangles[i]);
