@@ -11,11 +11,12 @@ public sealed class Pose
     public const float FadeSeconds = 0.15f;
 
     /// <summary>
-    /// The farthest that the pictures of an animation posed on beats may move, on average, from one beat to the next: an
-    /// art pixel and a half, in world units. A waiting figure breathes and sways about an art pixel in a sixteenth of a
-    /// second, and on beats that long it looks as smooth as posed in every frame; a walk moves thirty times as fast.
+    /// The farthest that the pictures of an animation posed on beats may move, on average, from one beat to the next: two
+    /// art pixels, in world units. In an eighth of a second a waiting figure's quickest corner moves up to two art pixels,
+    /// and most of the figure a fraction of one: on beats that long a breath still reads as smooth, and the shop is drawn
+    /// again half as often as on beats of a sixteenth. A walk moves thirty times as fast.
     /// </summary>
-    private const float Stillness = 0.015f;
+    private const float Stillness = 0.02f;
 
     /// <summary>The most and the fewest beats a second; an animation too quick for the most is posed in every frame.</summary>
     private const int FewestBeats = 8, MostBeats = 32;
@@ -90,8 +91,8 @@ public sealed class Pose
     /// <summary>
     /// Plays on. A slow animation, such as the breath and sway of a figure that waits, is posed anew only when the clock
     /// passes one of its beats, so that all its limbs move in the same frame and the screen changes in one place at once.
-    /// Figures that share the clock share the beats. A quick animation and a fade are posed in every frame, and the
-    /// pictures are always chosen at the moment itself, so a blink lasts as long as it should.
+    /// Figures that share the clock share the beats, and a blink shuts and opens on them too, so that it costs no frames of
+    /// its own: it lasts a beat or two. A quick animation and a fade are posed in every frame.
     /// </summary>
     /// <param name="clock">A time in seconds that all figures share; the pose's own played time if none is given.</param>
     public void Advance(float seconds, double? clock = null)
@@ -107,8 +108,8 @@ public sealed class Pose
             MoveJoints();
             PlaceBones();
             NoteChange();
+            ChoosePictures();
         }
-        ChoosePictures();
     }
 
     /// <summary>

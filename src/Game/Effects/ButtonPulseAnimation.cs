@@ -20,11 +20,10 @@ public sealed class ButtonPulseAnimation : Component
     {
         if (Owner.Name == SkipNightButtonName) Transform.LocalScale = Vector2.One;
         originalScale = Transform.LocalScale;
-        // A pulse grows by a few pixels in its half, which the shop's beats show as smoothly.
         pulseSequence = new Sequence()
             .Append(Transform.TweenScale(originalScale * scaleFactor, duration / 2))
             .Append(Transform.TweenScale(originalScale, duration / 2))
-            .InFixedStep().IgnoringTimeScale().Looping().OnBeats(ShopBeats.PerSecond);
+            .InFixedStep().IgnoringTimeScale().Looping().OnBeats(ShopBeats.Pulse);
     }
 
     protected override void OnDisabled()

@@ -7,5 +7,10 @@ namespace BrassAndBarrel.Game.Effects;
 /// </summary>
 internal static class ShopBeats
 {
-    public const int PerSecond = 16;
+    public const int PerSecond = 8;
+
+    /// <summary>
+    /// A button's pulse grows by several pixels in an eighth of a second, so it moves on every beat and once between.
+    /// </summary>
+    public const int Pulse = 2 * PerSecond;
 }

@@ -80,13 +80,14 @@ public class RigTests
 
     /// <summary>
     /// A slow animation moves all the limbs of every figure in the same frames, on the beats of the clock they share,
-    /// however far apart the figures began; a quick one moves in every frame. Counted over a second at 120 frames.
+    /// however far apart the figures began, and a blink shuts and opens only in those frames; a quick one moves in every
+    /// frame. Counted over a second at 120 frames.
     /// </summary>
     [Theory]
-    [InlineData("wait", "wait-g", 8, 32)]
-    [InlineData("walk", "walk-g", 120, 120)]
+    [InlineData("wait", "wait-g", 8, 32, 2)]
+    [InlineData("walk", "walk-g", 120, 120, 0)]
     public void Slow_limbs_move_together_on_the_shared_beats_and_quick_ones_in_every_frame(
-        string animation, string ownGait, int fewestMoves, int mostMoves)
+        string animation, string ownGait, int fewestMoves, int mostMoves, int fewestBlinks)
     {
         const float PacedFrame = 1 / 120f;
         Pose[] figures = [new(Load("hunter"), animation), new(Load("granny"), ownGait)];
@@ -94,9 +95,10 @@ public class RigTests
         figures[0].Advance(0.9f, clock);
         figures[1].Advance(2.3f, clock);
         Matrix3x2[][] placed = [.. figures.Select(Placements)];
+        Sprite?[][] shown = [.. figures.Select(Pictures)];
 
         int[] moves = new int[figures.Length];
-        int framesWithMoves = 0;
+        int framesWithMoves = 0, blinks = 0;
         for (int frame = 0; frame < 120; frame++)
         {
             clock += PacedFrame;
@@ -105,6 +107,13 @@ public class RigTests
             {
                 figures[i].Advance(PacedFrame, clock);
                 Matrix3x2[] now = Placements(figures[i]);
+                Sprite?[] pictures = Pictures(figures[i]);
+                if (!pictures.SequenceEqual(shown[i]))
+                {
+                    Assert.False(now.SequenceEqual(placed[i]), "a picture changed between beats");
+                    (shown[i], blinks) = (pictures, blinks + 1);
+                }
+
                 if (now.SequenceEqual(placed[i])) continue;
                 (placed[i], anyMoved) = (now, true);
                 moves[i]++;
@@ -115,6 +124,7 @@ public class RigTests
         Assert.All(moves, count => Assert.True(count >= fewestMoves, $"a figure moved in only {count} frames"));
         Assert.InRange(framesWithMoves, fewestMoves, mostMoves);
         Assert.Equal(moves.Max(), framesWithMoves);
+        Assert.True(blinks >= fewestBlinks, $"the eyes changed {blinks} times");
     }
 
     [Theory]
@@ -143,6 +153,8 @@ public class RigTests
     private static Rig Load(string name) => Rig.LoadFile(Path.Combine(Content, "rigs", name + ".json"), People);
 
     private static Matrix3x2[] Placements(Pose pose) => [.. Enumerable.Range(0, pose.SlotCount).Select(pose.PlacementOf)];
+
+    private static Sprite?[] Pictures(Pose pose) => [.. Enumerable.Range(0, pose.SlotCount).Select(pose.PictureOf)];
 
     private static int NearSlot(Pose pose, string picture) =>
         Enumerable.Range(0, pose.SlotCount).Last(slot => pose.PictureOf(slot)?.Name == picture);

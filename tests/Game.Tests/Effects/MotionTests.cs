@@ -44,8 +44,8 @@ public sealed class MotionTests : IDisposable
         FrameClock.TimeScale = 0;
         SceneObject button = bench.Ui.AddChild(Box(name).Scaled(0.5f).With(new ButtonPulseAnimation()));
         bench.Wait(1.24);
-        // Near its third peak: shown on the beats of the shop's slow animations, it stands at most a sixteenth of a second
-        // short of it.
+        // Near its third peak: shown on the shop's beats and once between each two, it stands at most a sixteenth of a
+        // second short of it.
         Bench.Near(new Vector2(rest * 1.2f), button.Transform.LocalScale, tolerance: 0.02f * rest);
 
         button.Hide();
@@ -54,12 +54,12 @@ public sealed class MotionTests : IDisposable
     }
 
     [Fact]
-    public void APulseChangesInTheFramesInWhichTheFiguresMoveAlsoInAndAfterTheSpeedUp()
+    public void APulseChangesOnTheBeatsOfTheFiguresAndBetweenThemAlsoInAndAfterTheSpeedUp()
     {
         // Frames short enough that most pass no beat.
         bench.FrameSeconds = 1.0 / 128;
         SceneObject button = bench.Ui.AddChild(Box("Bonus").With(new ButtonPulseAnimation()));
-        (Vector2 shown, long beat) = (button.Transform.LocalScale, FiguresBeat());
+        (Vector2 shown, long beat) = (button.Transform.LocalScale, PulseBeat());
         foreach ((double seconds, float speedUp) in new[] { (0.7, 1f), (0.45, 3f), (1.3, 1f) })
         {
             (FrameClock.TimeScale, Tween.TimeScale) = (speedUp, 1 / speedUp);
@@ -68,13 +68,14 @@ public sealed class MotionTests : IDisposable
                 bench.Frame();
                 Vector2 scale = button.Transform.LocalScale;
                 // Only a round's first frame may fall between two beats, and it stands next to the rest scale.
-                bool betweenBeats = scale != shown && FiguresBeat() == beat;
+                bool betweenBeats = scale != shown && PulseBeat() == beat;
                 if (betweenBeats) Assert.True(Vector2.Distance(Vector2.One, scale) < 0.01f, $"{scale} between beats at speed {speedUp}");
-                (shown, beat) = (scale, FiguresBeat());
+                (shown, beat) = (scale, PulseBeat());
             }
         }
 
-        static long FiguresBeat() => (long)Math.Floor(FrameClock.Time * 16);
+        // The figures' eight beats a second, and one between each two.
+        static long PulseBeat() => (long)Math.Floor(FrameClock.Time * 16);
     }
 
     [Fact]
@@ -149,10 +150,10 @@ public sealed class MotionTests : IDisposable
         var text = new WorldLabel(new TextStyle(30)) { Box = new Vector2(100) };
         SceneObject rising = Scene.Add(new SceneObject("Income").At(0, 1).With(text, new RiseAndFadeText { moveDistance = 1 }));
         bench.Wait(1.5);
-        // It moves on the beats of the shop's slow animations, so it stands where it was at the last one, a sixteenth of a
+        // It moves on the beats of the shop's slow animations, so it stands where it was at the last one, an eighth of a
         // second ago at most: rising with OutQuad, from 1.9375 at 1.5 s, and fading with InQuad, to 0.64.
-        Assert.InRange(rising.Transform.LocalPosition.Y, 1 + OutQuad((1.5f - 1 / 16f) / 2), 1.9375f);
-        Assert.InRange(text.Alpha, 0.64f, 1 - MathF.Pow((1.5f - 1 / 16f) / 2.5f, 2));
+        Assert.InRange(rising.Transform.LocalPosition.Y, 1 + OutQuad((1.5f - 1 / 8f) / 2), 1.9375f);
+        Assert.InRange(text.Alpha, 0.64f, 1 - MathF.Pow((1.5f - 1 / 8f) / 2.5f, 2));
 
         rising.Hide();
         rising.Show();
