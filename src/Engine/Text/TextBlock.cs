@@ -1,5 +1,6 @@
 using BrassAndBarrel.Engine.Graphics;
 using BrassAndBarrel.Engine.Localization;
+using BrassAndBarrel.Engine.Timing;
 using SkiaSharp;
 
 namespace BrassAndBarrel.Engine.Text;
@@ -15,6 +16,9 @@ public sealed class TextBlock(TextStyle style) : IDisposable
     private Vector2 layoutBox;
     private Matrix3x2? drawnAt;
     private Matrix3x2 resting;
+
+    /// <summary>The frame in which the text was first drawn or last drawn moved.</summary>
+    private long changedIn;
 
     public TextStyle Style => style;
 
@@ -55,10 +59,13 @@ public sealed class TextBlock(TextStyle style) : IDisposable
         float top = box.Max.Y - (style.HangsFromTop ? 0 : spare.Y / 2);
 
         Matrix3x2 page = new Matrix3x2(1, 0, 0, -1, left, top) * toWorld;
-        // Not while it is first shown: then it may be still.
-        bool isMoving = drawnAt is { } before && before != toWorld;
+        // Drawn as moving, a text is drawn again once it comes to rest. So it is not while it is first shown, when it may be
+        // still, nor when it moves only now and then, as one on beats does: only when it also moved a frame or two before.
+        bool moved = drawnAt is { } before && before != toWorld;
+        bool isMoving = moved && FrameClock.Frame - changedIn <= 2;
+        if (moved || drawnAt is null) changedIn = FrameClock.Frame;
         drawnAt = toWorld;
-        if (!isMoving) resting = painter.PixelsOf(page);
+        if (!moved) resting = painter.PixelsOf(page);
         if (style.Outline is { } outline)
             painter.Draw(text, page, outline.WithAlpha(colour.A), text.FontSize * OutlineShare, isMoving, resting);
         painter.Draw(text, page, colour, isMoving: isMoving, resting: resting);

@@ -245,6 +245,31 @@ public sealed class DrawingTests : SandboxTest
         Assert.Equal(before.Bytes, still.Bytes);
     }
 
+    /// <summary>
+    /// A text that moves now and then, as one on beats does, is drawn where it stands as it moves, and not again in the
+    /// frame after; one that moves frame after frame is drawn as moving, and once more as it comes to rest.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void A_text_is_drawn_again_as_it_comes_to_rest_only_after_moving_frame_after_frame(int framesMoving, bool isDrawnAtRest)
+    {
+        SceneObject text = Element("Text", 400, 80).With(new Label(new TextStyle(40)) { Text = "Rising" });
+        Show(text);
+        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+        for (int frame = 0; frame < 4; frame++) Box.App.Frame(surface.Canvas);
+
+        for (int frame = 1; frame <= framesMoving; frame++)
+        {
+            text.At(0, 1.37f * frame);
+            Box.App.Frame(surface.Canvas);
+            Assert.True(Box.App.Stage.DrawnPixels > 0, "a move was not drawn");
+        }
+
+        Box.App.Frame(surface.Canvas);
+        Assert.Equal(isDrawnAtRest, Box.App.Stage.DrawnPixels > 0);
+    }
+
     /// <summary>Colours are drawn in bytes: a fade by less than one step changes no pixel and draws nothing.</summary>
     [Theory]
     [InlineData(0.3f, false)]
