@@ -23,7 +23,7 @@ public sealed class ButtonPulseAnimation : Component
         pulseSequence = new Sequence()
             .Append(Transform.TweenScale(originalScale * scaleFactor, duration / 2))
             .Append(Transform.TweenScale(originalScale, duration / 2))
-            .InFixedStep().IgnoringTimeScale().Looping().OnBeats(ShopBeats.Pulse);
+            .InFixedStep().IgnoringTimeScale().Looping().OnBeats(ShopBeats.OfPulse(scaleFactor, duration));
     }
 
     protected override void OnDisabled()

@@ -9,8 +9,13 @@ internal static class ShopBeats
 {
     public const int PerSecond = 8;
 
+    /// <summary>The most that a pulse on these beats grows or shrinks between two of them, as a share of its size.</summary>
+    private const float PulseStep = 0.02f;
+
     /// <summary>
-    /// A button's pulse grows by several pixels in an eighth of a second, so it moves on every beat and once between.
+    /// The beats of a pulse that grows to a scale and back within so many seconds: these, or twice as many for one that
+    /// would step further between two of them.
     /// </summary>
-    public const int Pulse = 2 * PerSecond;
+    public static int OfPulse(float scaleFactor, float seconds) =>
+        2 * MathF.Abs(scaleFactor - 1) / seconds / PerSecond <= PulseStep ? PerSecond : 2 * PerSecond;
 }

@@ -179,5 +179,29 @@ public sealed class TweenTests : SandboxTest
         }
     }
 
+    /// <summary>
+    /// An older tween on more beats, as a quick pulse is beside a rising amount, showing on beats of its own does not have a
+    /// newer one on fewer show with it: the newer one still moves on its own beats only, between its first and last frames.
+    /// </summary>
+    [Fact]
+    public void A_tween_on_fewer_beats_keeps_to_them_beside_an_older_one_on_more()
+    {
+        // The older one's rounds end on beats, between which an older one's end would have the newer one show.
+        Box.FrameSeconds = 1.0 / 128;
+        thing.Transform.TweenScale(3, 0.5f).Eased(Ease.Linear).Looping().OnBeats(16);
+        Box.Frame();
+        MoveTo(10, 1).Eased(Ease.Linear).OnBeats(8);
+        Box.Frame();
+        (float shown, long beat) = (X, Beat());
+        for (int frame = 2; frame < 128; frame++)
+        {
+            Box.Frame();
+            if (X != shown) Assert.True(Beat() != beat, $"moved between its beats in frame {frame}");
+            (shown, beat) = (X, Beat());
+        }
+
+        static long Beat() => (long)Math.Floor(FrameClock.Time * 8);
+    }
+
     private Tween MoveTo(float x, float seconds) => thing.Transform.TweenLocalPosition(new Vector2(x, 0), seconds);
 }

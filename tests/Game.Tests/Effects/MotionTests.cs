@@ -53,12 +53,17 @@ public sealed class MotionTests : IDisposable
         Assert.Equal(new Vector2(rest), button.Transform.LocalScale);
     }
 
-    [Fact]
-    public void APulseChangesOnTheBeatsOfTheFiguresAndBetweenThemAlsoInAndAfterTheSpeedUp()
+    /// <summary>
+    /// A gentle pulse, as the Bonus button's, changes only on the figures' beats; a quicker one also once between each two.
+    /// </summary>
+    [Theory]
+    [InlineData(1.08f, 1.1f, 8)]
+    [InlineData(1.2f, 0.5f, 16)]
+    public void APulseChangesOnlyOnItsBeatsAlsoInAndAfterTheSpeedUp(float scaleFactor, float duration, int perSecond)
     {
         // Frames short enough that most pass no beat.
         bench.FrameSeconds = 1.0 / 128;
-        SceneObject button = bench.Ui.AddChild(Box("Bonus").With(new ButtonPulseAnimation()));
+        SceneObject button = bench.Ui.AddChild(Box("Bonus").With(new ButtonPulseAnimation { scaleFactor = scaleFactor, duration = duration }));
         (Vector2 shown, long beat) = (button.Transform.LocalScale, PulseBeat());
         foreach ((double seconds, float speedUp) in new[] { (0.7, 1f), (0.45, 3f), (1.3, 1f) })
         {
@@ -74,8 +79,7 @@ public sealed class MotionTests : IDisposable
             }
         }
 
-        // The figures' eight beats a second, and one between each two.
-        static long PulseBeat() => (long)Math.Floor(FrameClock.Time * 16);
+        long PulseBeat() => (long)Math.Floor(FrameClock.Time * perSecond);
     }
 
     [Fact]
