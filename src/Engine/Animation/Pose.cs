@@ -18,8 +18,16 @@ public sealed class Pose
     /// </summary>
     private const float Stillness = 0.02f;
 
-    /// <summary>The most and the fewest beats a second; an animation too quick for the most is posed in every frame.</summary>
+    /// <summary>The most and the fewest beats a second on which an animation moves no further than it may.</summary>
     private const int FewestBeats = 8, MostBeats = 32;
+
+    /// <summary>
+    /// The beats a second of an animation too quick for <see cref="MostBeats"/>, such as a walk. It moves further between
+    /// two than a slow one does, but no frame shows more than one of its poses in time, and those 120 frames a second that
+    /// fall between two beats draw nothing of it. They fall on the slow beats too. Whatever carries a figure that walks
+    /// moves on the same beats (<see cref="BeatAt"/>), so that the figure and its steps move in the same frames.
+    /// </summary>
+    public const int QuickBeats = 64;
 
     /// <summary>Marks a pose that was not posed on a beat, so that the next beat poses it.</summary>
     private const long Unbeaten = long.MinValue;
@@ -89,10 +97,12 @@ public sealed class Pose
     }
 
     /// <summary>
-    /// Plays on. A slow animation, such as the breath and sway of a figure that waits, is posed anew only when the clock
-    /// passes one of its beats, so that all its limbs move in the same frame and the screen changes in one place at once.
-    /// Figures that share the clock share the beats, and a blink shuts and opens on them too, so that it costs no frames of
-    /// its own: it lasts a beat or two. A quick animation and a fade are posed in every frame.
+    /// Plays on. An animation is posed anew only when the clock passes one of its beats, so that all its limbs move in the
+    /// same frame and the screen changes in one place at once: a slow one, such as the breath and sway of a figure that
+    /// waits, on its own beats, and a quick one on the <see cref="QuickBeats"/>. Figures that share the clock share the
+    /// beats, and a blink shuts and opens on them too, so that it costs no frames of its own: it lasts a beat or two. A
+    /// fade into a slow animation is posed in every frame, and one into a quick animation on its beats, as the figure that
+    /// starts walking moves on them.
     /// </summary>
     /// <param name="clock">A time in seconds that all figures share; the pose's own played time if none is given.</param>
     public void Advance(float seconds, double? clock = null)
@@ -100,8 +110,8 @@ public sealed class Pose
         time = (time + seconds) % animation.Seconds;
         fadeLeft = MathF.Max(0, fadeLeft - seconds);
         played += seconds;
-        bool onBeats = beat > 0 && fadeLeft <= 0;
-        long beats = onBeats ? (long)Math.Floor((clock ?? played) / beat) : Unbeaten;
+        bool onBeats = beat > 0 && (fadeLeft <= 0 || beat <= 1f / QuickBeats);
+        long beats = onBeats ? BeatAt(clock ?? played, 1 / beat) : Unbeaten;
         if (!onBeats || beats != posedAt)
         {
             posedAt = beats;
@@ -112,10 +122,13 @@ public sealed class Pose
         }
     }
 
+    /// <summary>Counts the beats of so many a second up to a time: those of the shared clock where its time is given.</summary>
+    public static long BeatAt(double seconds, float perSecond) => (long)Math.Floor(seconds * perSecond);
+
     /// <summary>
     /// The beat of an animation: the longest of an eighth, a sixteenth and a thirty-second of a second in which its
-    /// pictures move on average no further than <see cref="Stillness"/>, or none for a quicker one. Beats that halve a
-    /// second fall together, so figures on different beats still move in the same frames.
+    /// pictures move on average no further than <see cref="Stillness"/>, or a <see cref="QuickBeats"/>th for a quicker
+    /// one. Beats that halve a second fall together, so figures on different beats still move in the same frames.
     /// </summary>
     internal static float BeatOf(Rig rig, string animation)
     {
@@ -124,7 +137,7 @@ public sealed class Pose
         {
             if (speed / beats <= Stillness) return 1f / beats;
         }
-        return 0;
+        return 1f / QuickBeats;
     }
 
     /// <summary>How fast, on average over the loop, the quickest corner of any picture of the rest pose moves.</summary>

@@ -82,7 +82,7 @@ public sealed partial class CustomerMovement
             .Append(body.TweenLocalPosition(first.LocalPosition, seconds))
             .Append(body.TweenLocalPosition(second.LocalPosition, seconds / 5))
             .Append(body.TweenLocalPosition(goal.LocalPosition, seconds))
-            .Eased(Ease.Linear).OnComplete(onArrival);
+            .Eased(Ease.Linear).OnBeats(Pose.QuickBeats).OnComplete(onArrival);
     }
 
     /// <summary>The objects behind the counter, as found in the scene.</summary>

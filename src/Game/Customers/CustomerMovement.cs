@@ -26,6 +26,9 @@ public sealed partial class CustomerMovement : Component
     private TutorialManager? tutorialManager;
     private int currentWaypointIndex;
 
+    /// <summary>The beat on which the walk last showed where it had come to.</summary>
+    private long walkShownOn = long.MinValue;
+
     /// <summary>The shop is closed.</summary>
     public static ref bool shutDownShop => ref Customers.Value.IsShopClosed;
 
@@ -92,17 +95,31 @@ public sealed partial class CustomerMovement : Component
         EnterQueue();
     }
 
+    /// <summary>
+    /// Walks to a point. The customer is shown where the walk has come to only on the beats on which the walk is posed,
+    /// so that the figure and its steps move in the same frames and it never slides; it arrives once the place that it
+    /// came to has been shown.
+    /// </summary>
     private IEnumerable<Wait> MoveToWaypoint(Transform target, Action? onArrival = null)
     {
-        while (Vector2.Distance(Transform.Position, target.Position) is var distance and > ArrivalDistance)
+        Vector2 place = Transform.Position;
+        bool isShown = true;
+        while (Vector2.Distance(place, target.Position) is var distance && (distance > ArrivalDistance || !isShown))
         {
-            Transform.Position =
-                Vector2.Lerp(Transform.Position, target.Position, Math.Min(1, moveSpeed * FrameClock.Delta / distance));
+            if (distance > ArrivalDistance)
+            {
+                place = Vector2.Lerp(place, target.Position, Math.Min(1, moveSpeed * FrameClock.Delta / distance));
+                isShown = false;
+            }
+
+            if (WalkBeat != walkShownOn) (Transform.Position, walkShownOn, isShown) = (place, WalkBeat, true);
             yield return Wait.NextFrame;
         }
 
         onArrival?.Invoke();
     }
+
+    private static long WalkBeat => Pose.BeatAt(FrameClock.Time, Pose.QuickBeats);
 
     /// <summary>Stands still rather than walking on the spot.</summary>
     private IEnumerable<Wait> WaitToBeIntroduced()

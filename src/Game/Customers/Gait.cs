@@ -5,7 +5,8 @@ using BrassAndBarrel.Engine.Timing;
 namespace BrassAndBarrel.Game.Customers;
 
 /// <summary>
-/// Makes the figure on its object face the way it moves, and step as fast as it travels, so that it never slides.
+/// Makes the figure on its object face the way it moves, and step as fast as it travels, so that it never slides. A
+/// walker is moved on the beats on which its walk is posed, so its speed is measured from one of them to the next.
 /// </summary>
 public sealed class Gait : Component
 {
@@ -17,6 +18,8 @@ public sealed class Gait : Component
     private Skeleton skeleton = null!;
     private CustomerMovement? customer;
     private Vector2 lastPosition;
+    private long measuredOn;
+    private float sinceMeasured;
 
     protected override void OnCreate()
     {
@@ -28,10 +31,15 @@ public sealed class Gait : Component
 
     protected override void OnAfterFrame()
     {
+        sinceMeasured += FrameClock.Delta;
+        long beat = Pose.BeatAt(FrameClock.Time, Pose.QuickBeats);
+        if (beat == measuredOn) return;
+
         Vector2 step = Transform.Position - lastPosition;
         lastPosition += step;
-        bool isMoving = step.Length() > Still && FrameClock.Delta > 0;
-        skeleton.Speed = isMoving ? step.Length() / FrameClock.Delta / DrawnSpeed : 1;
+        bool isMoving = step.Length() > Still && sinceMeasured > 0;
+        skeleton.Speed = isMoving ? step.Length() / sinceMeasured / DrawnSpeed : 1;
+        (measuredOn, sinceMeasured) = (beat, 0);
 
         if (MathF.Abs(step.X) > Still) Face(step.X);
         else if (customer?.State is CustomerState.Queuing or CustomerState.Interacting) Face(-1);

@@ -80,13 +80,13 @@ public class RigTests
 
     /// <summary>
     /// A slow animation moves all the limbs of every figure in the same frames, on the beats of the clock they share,
-    /// however far apart the figures began, and a blink shuts and opens only in those frames; a quick one moves in every
-    /// frame. Counted over a second at 120 frames.
+    /// however far apart the figures began, and a blink shuts and opens only in those frames; a quick one on the quick
+    /// beats, 64 a second. Counted over a second at 120 frames.
     /// </summary>
     [Theory]
     [InlineData("wait", "wait-g", 8, 32, 2)]
-    [InlineData("walk", "walk-g", 120, 120, 0)]
-    public void Slow_limbs_move_together_on_the_shared_beats_and_quick_ones_in_every_frame(
+    [InlineData("walk", "walk-g", 64, 64, 0)]
+    public void Limbs_move_together_on_the_shared_beats_slow_or_quick(
         string animation, string ownGait, int fewestMoves, int mostMoves, int fewestBlinks)
     {
         const float PacedFrame = 1 / 120f;

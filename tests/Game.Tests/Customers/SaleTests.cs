@@ -198,6 +198,47 @@ public sealed class SaleTests
         Assert.True(steps > 1000);
     }
 
+    /// <summary>
+    /// At 120 frames a second, a customer who walks in is shown at a new place only in a frame in which the walk is posed
+    /// anew as well, so that the feet never slide, and in at most 64 frames a second: the frames between draw nothing of
+    /// the walkers. The first step of a walk is taken in the frame that asks for it, before the walk is posed.
+    /// </summary>
+    [Fact]
+    public void Walkers_move_and_step_on_the_same_quick_beats()
+    {
+        const int Seconds = 12;
+        using Play game = Play.From(Saves.AtLevel(5).At(7), new Setup { FrameSeconds = 1.0 / 120 });
+        Dictionary<Skeleton, (Vector2 Place, Rect Pose, string Animation)> last = [];
+        int framesWithSteps = 0;
+        List<float> paces = [];
+        for (int frame = 0; frame < Seconds * 120; frame++)
+        {
+            game.Frame();
+            bool anyStepped = false;
+            foreach (CustomerMovement customer in Everyone)
+            {
+                var figure = customer.Owner.Children[0].Require<Skeleton>();
+                Vector2 place = figure.Transform.Position;
+                Rect bounds = figure.WorldBounds, pose = new(bounds.Min - place, bounds.Max - place);
+                if (last.TryGetValue(figure, out var before) && before.Place != place)
+                {
+                    bool wasWalking = before.Animation.StartsWith(CustomerMovement.WALK_ANIMATION, StringComparison.Ordinal);
+                    Assert.True(!wasWalking || before.Pose != pose, $"{customer.Owner.Name} slid in frame {frame}");
+                    if (wasWalking) paces.Add(figure.Speed);
+                    anyStepped = true;
+                }
+
+                last[figure] = (place, pose, figure.Animation);
+            }
+
+            if (anyStepped) framesWithSteps++;
+        }
+
+        Assert.InRange(framesWithSteps, Seconds * 20, Seconds * Pose.QuickBeats + 1);
+        // Customers walk at the speed that the walk is drawn for, so it plays at its own pace, measured from beat to beat.
+        Assert.InRange(paces.Average(), 0.95f, 1.05f);
+    }
+
     /// <summary>When each customer who turns up in that time came, in whole seconds from the first frame.</summary>
     private static List<int> ArrivalSeconds(Play game, double seconds)
     {
