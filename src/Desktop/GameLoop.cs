@@ -84,7 +84,7 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioDevice sp
 
         if (Scene.Name != loggedScene) NoteNewScene();
         GiveBackCompilerMemory();
-        pacer.WaitForNextFrame(Screen.TargetFrameRate);
+        if (pacer.TimeToNextFrame(Screen.TargetFrameRate) is > 0 and var left) events.Sleep(left);
     }
 
     private void NoteNewScene()

@@ -1,8 +1,12 @@
+using System.IO.Pipes;
 using BrassAndBarrel.Desktop.Window;
 
 namespace BrassAndBarrel.Desktop.Tests;
 
-/// <summary>When the loop asks the window system for events: whenever any may wait, and at least twenty times a second.</summary>
+/// <summary>
+/// When the loop asks the window system for events: whenever any may wait, and at least twenty times a second; and how
+/// the sleep between frames sees what comes.
+/// </summary>
 public sealed class EventGateTests
 {
     private const ulong Millisecond = 1_000_000;
@@ -32,7 +36,7 @@ public sealed class EventGateTests
         var gate = new EventGate(signals);
         foreach ((ulong ms, bool waiting, bool asks) in looks)
         {
-            signals.MayBeWaiting = waiting;
+            signals.IsWaiting = waiting;
             Assert.True(asks == gate.ShouldAsk(ms * Millisecond), $"{run}: at {ms} ms");
         }
     }
@@ -44,10 +48,47 @@ public sealed class EventGateTests
         Assert.All(Enumerable.Range(0, 5), frame => Assert.True(gate.ShouldAsk((ulong)frame)));
     }
 
+    /// <summary>A pipe stands for the display's connection: the loop's asking is what reads it.</summary>
+    [Fact]
+    public void The_sleep_sees_bytes_come_on_the_connection_and_a_late_frame_looks_itself()
+    {
+        using var sender = new AnonymousPipeServerStream(PipeDirection.Out);
+        using var connection = new AnonymousPipeClientStream(PipeDirection.In, sender.ClientSafePipeHandle);
+        bool hasRead = false;
+        var signals = new X11Signals((int)connection.SafePipeHandle.DangerousGetHandle(), () => hasRead);
+        Assert.True(signals.CanTell);
+
+        signals.Sleep(Millisecond);
+        Assert.False(signals.LookForWaiting(), "a quiet sleep");
+
+        sender.WriteByte(1);
+        signals.Sleep(Millisecond);
+        Assert.True(signals.LookForWaiting(), "a byte sent before the sleep");
+        Assert.True(signals.LookForWaiting(), "a late frame, with the byte still unread");
+        connection.ReadByte();
+        Assert.False(signals.LookForWaiting(), "a late frame, once the byte was read");
+
+        new Thread(() =>
+        {
+            Thread.Sleep(5);
+            sender.WriteByte(2);
+        }).Start();
+        signals.Sleep(500 * Millisecond);
+        Assert.True(signals.LookForWaiting(), "a byte sent during the sleep");
+        connection.ReadByte();
+
+        hasRead = true;
+        Assert.True(signals.LookForWaiting(), "events already read from the connection");
+    }
+
     private sealed class Signals : EventGate.ISignals
     {
         public bool CanTell { get; init; } = true;
 
-        public bool MayBeWaiting { get; set; }
+        public bool IsWaiting { get; set; }
+
+        public bool LookForWaiting() => IsWaiting;
+
+        public void Sleep(ulong nanoseconds) { }
     }
 }
