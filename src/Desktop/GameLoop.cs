@@ -18,6 +18,7 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioDevice sp
     private readonly InputReader input = new(app.Input, window);
     private readonly HandCursor cursor = new();
     private readonly FramePacer pacer = new();
+    private readonly EventGate events = new(window.EventSignals());
     private string loggedScene = "";
     private double nextRound;
     private long compiledAtLastRound = -1;
@@ -30,7 +31,7 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioDevice sp
         while (!isClosed && !signals.Received)
         {
             SDL_Event next;
-            if (isMinimised ? SDL_WaitEvent(&next) : SDL_PollEvent(&next)) Handle(next);
+            if (isMinimised ? SDL_WaitEvent(&next) : events.ShouldAsk(SDL_GetTicksNS()) && SDL_PollEvent(&next)) Handle(next);
             else Frame();
         }
     }
@@ -83,7 +84,7 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioDevice sp
 
         if (Scene.Name != loggedScene) NoteNewScene();
         GiveBackCompilerMemory();
-        pacer.WaitForNextFrame(Screen.TargetFrameRate);
+        if (pacer.TimeToNextFrame(Screen.TargetFrameRate) is > 0 and var left) events.Sleep(left);
     }
 
     private void NoteNewScene()

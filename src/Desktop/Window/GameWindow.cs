@@ -46,6 +46,9 @@ public sealed unsafe class GameWindow : IDisposable
         PixelSize = new Vector2(width, height);
     }
 
+    /// <summary>What shows whether the window system has events waiting, or the signals of one that cannot tell.</summary>
+    internal EventGate.ISignals EventSignals() => new X11Signals(window);
+
     /// <param name="icon">Not needed on Windows, where the window takes the program file's own icon, drawn at each size
     /// that the system shows.</param>
     public void Show(Sprite? icon = null)

@@ -196,24 +196,32 @@ public sealed class Pose
         }
     }
 
-    /// <summary>Chooses each slot's picture. They change only with the animation or with the swaps in play.</summary>
+    /// <summary>
+    /// Chooses each slot's picture. They change only with the animation or with the swaps in play, so they are set again
+    /// only when those change: a figure asks in every frame, and mostly nothing has.
+    /// </summary>
     private void ChoosePictures()
     {
-        for (int i = 0; i < pictures.Length; i++) pictures[i] = rig.Slots[i].Picture;
         ulong playing = 0;
         for (int i = 0; i < animation.Swaps.Length; i++)
         {
-            PictureSwap swap = animation.Swaps[i];
-            if (time < swap.Start || time >= swap.End) continue;
-            pictures[swap.Slot] = swap.Picture;
-            playing |= 1UL << i;
+            if (IsPlaying(animation.Swaps[i])) playing |= 1UL << i;
         }
 
         // More swaps than bits could change the pictures with no change of the bits.
         if (playing == swapsPlaying && ReferenceEquals(animation, picturesOf) && animation.Swaps.Length <= 64) return;
+
+        for (int i = 0; i < pictures.Length; i++) pictures[i] = rig.Slots[i].Picture;
+        foreach (PictureSwap swap in animation.Swaps)
+        {
+            if (IsPlaying(swap)) pictures[swap.Slot] = swap.Picture;
+        }
+
         (swapsPlaying, picturesOf) = (playing, animation);
         NoteChange();
     }
+
+    private bool IsPlaying(PictureSwap swap) => !(time < swap.Start || time >= swap.End);
 
     private void NoteChange()
     {

@@ -10,18 +10,39 @@ internal sealed class DrawList
     /// <summary>How far the calls of the listing before the last may still stand, beyond those that the last one wrote over.</summary>
     private int written;
 
+    /// <summary>
+    /// The list whose first calls all of this one's are, repeated one for one from its start and not yet copied: a quiet
+    /// frame repeats the one on show whole, and then takes over its calls instead (<see cref="TakeOverRepeated"/>).
+    /// </summary>
+    private DrawList? repeated;
+
     public int Count { get; private set; }
 
     /// <summary>Rises each time the list is cleared, so that a place noted in it can be known to be out of date.</summary>
     public int Generation { get; private set; }
 
-    public ref DrawCall this[int index] => ref calls[index];
+    public ref DrawCall this[int index]
+    {
+        get
+        {
+            CopyRepeated();
+            return ref calls[index];
+        }
+    }
 
-    public ReadOnlySpan<DrawCall> AsSpan() => calls.AsSpan(0, Count);
+    /// <summary>Whether the list is, so far, another's calls from its start, each repeated from its own place.</summary>
+    public bool IsRepeatOf(DrawList other) => repeated == other;
+
+    public ReadOnlySpan<DrawCall> AsSpan()
+    {
+        CopyRepeated();
+        return calls.AsSpan(0, Count);
+    }
 
     /// <summary>Empties the list, and lets go of its pictures and texts.</summary>
     public void Clear()
     {
+        CopyRepeated();
         calls.AsSpan(0, Math.Max(Count, written)).Clear();
         (written, Count) = (0, 0);
         Generation++;
@@ -34,6 +55,8 @@ internal sealed class DrawList
     /// </summary>
     public void Restart()
     {
+        // Calls repeated and never copied wrote over nothing.
+        if (repeated is not null) (repeated, Count) = (null, 0);
         if (written > Count) calls.AsSpan(Count, written - Count).Clear();
         (written, Count) = (Count, 0);
         Generation++;
@@ -42,15 +65,37 @@ internal sealed class DrawList
     /// <summary>Adds copies of calls of another list, each noting the place it came from.</summary>
     public void Repeat(DrawList from, int start, int count)
     {
-        while (Count + count > calls.Length) Array.Resize(ref calls, calls.Length * 2);
-        from.calls.AsSpan(start, count).CopyTo(calls.AsSpan(Count));
-        Count += count;
-        NoteRepeated(Count - count, start, count);
+        if (from != this && start == Count && (Count == 0 || repeated == from))
+        {
+            (repeated, Count) = (from, Count + count);
+            return;
+        }
+
+        CopyRepeated();
+        Copy(from, start, count);
+    }
+
+    /// <summary>
+    /// Takes over the calls of the list that this one repeats whole, which is about to be listed into again and gets this
+    /// one's storage for it. The places that the calls came from are not noted, as only a list being compared reads them.
+    /// </summary>
+    public void TakeOverRepeated()
+    {
+        if (repeated is not { } whole) return;
+        if (whole.Count != Count)
+        {
+            CopyRepeated();
+            return;
+        }
+
+        (calls, whole.calls, written, whole.written) = (whole.calls, calls, whole.written, written);
+        repeated = null;
     }
 
     /// <summary>Notes calls of this list as the same as those at a place in the frame before's list, one for one.</summary>
     public void NoteRepeated(int at, int from, int count)
     {
+        CopyRepeated();
         for (int i = 0; i < count; i++) calls[at + i].From = from + i + 1;
     }
 
@@ -69,9 +114,28 @@ internal sealed class DrawList
     /// <returns>The call as it stands in the list.</returns>
     public ref DrawCall Add(in DrawCall call)
     {
+        CopyRepeated();
         if (Count == calls.Length) Array.Resize(ref calls, calls.Length * 2);
         calls[Count] = call;
         return ref calls[Count++];
+    }
+
+    /// <summary>Copies the calls repeated so far, once anything else is asked of the list.</summary>
+    private void CopyRepeated()
+    {
+        if (repeated is not { } from) return;
+
+        int count = Count;
+        (repeated, Count) = (null, 0);
+        Copy(from, 0, count);
+    }
+
+    private void Copy(DrawList from, int start, int count)
+    {
+        while (Count + count > calls.Length) Array.Resize(ref calls, calls.Length * 2);
+        from.calls.AsSpan(start, count).CopyTo(calls.AsSpan(Count));
+        Count += count;
+        NoteRepeated(Count - count, start, count);
     }
 }
 

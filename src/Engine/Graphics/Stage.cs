@@ -104,6 +104,7 @@ public sealed class Stage : IDisposable
 
         for (int i = 0; i < damage.Rectangles.Count; i++) painter.Play(next.Calls, screen, damage.Rectangles[i]);
         if (AlsoWhole is { } witness) painter.Play(next.Calls, witness, SKRectI.Create(size), trustsSolidParts: false);
+        next.Calls.TakeOverRepeated();
         (shown, next, shownOn, shownSize, isInvalid) = (next, shown, screen, size, false);
     }
 
@@ -277,8 +278,10 @@ public sealed class Stage : IDisposable
         /// </summary>
         public bool Repeats(Frame before)
         {
+            if (!before.isEachSole || Calls.Count != before.Calls.Count) return false;
+            if (Calls.IsRepeatOf(before.Calls)) return true;
+
             ReadOnlySpan<DrawCall> calls = Calls.AsSpan(), was = before.Calls.AsSpan();
-            if (!before.isEachSole || calls.Length != was.Length) return false;
 
             for (int i = 0; i < calls.Length; i++)
             {
