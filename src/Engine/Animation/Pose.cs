@@ -35,6 +35,9 @@ public sealed class Pose
     private float fadeLeft;
     private float beat;
     private double played;
+
+    /// <summary>The time in the animation at which the pictures were last chosen.</summary>
+    private float chosenAt;
     private long posedAt = Unbeaten;
 
     /// <summary>The animation and the swaps in play when the pictures were last chosen, one bit for each swap.</summary>
@@ -84,7 +87,7 @@ public sealed class Pose
         animation = rig.Animation(name);
         beat = rig.BeatOf(name);
         joints.CopyTo(fadeStart, 0);
-        time = 0;
+        time = chosenAt = 0;
         fadeLeft = FadeSeconds;
     }
 
@@ -183,7 +186,10 @@ public sealed class Pose
         }
     }
 
-    /// <summary>Chooses each slot's picture. They change only with the animation or with the swaps in play.</summary>
+    /// <summary>
+    /// Chooses each slot's picture. They change only with the animation or with the swaps in play. A swap that began and
+    /// ended between two beats, as a blink can, plays from the second until the next.
+    /// </summary>
     private void ChoosePictures()
     {
         for (int i = 0; i < pictures.Length; i++) pictures[i] = rig.Slots[i].Picture;
@@ -191,15 +197,28 @@ public sealed class Pose
         for (int i = 0; i < animation.Swaps.Length; i++)
         {
             PictureSwap swap = animation.Swaps[i];
-            if (time < swap.Start || time >= swap.End) continue;
+            if ((time < swap.Start || time >= swap.End) && !WasPassedOver(swap)) continue;
             pictures[swap.Slot] = swap.Picture;
             playing |= 1UL << i;
         }
+
+        chosenAt = time;
 
         // More swaps than bits could change the pictures with no change of the bits.
         if (playing == swapsPlaying && ReferenceEquals(animation, picturesOf) && animation.Swaps.Length <= 64) return;
         (swapsPlaying, picturesOf) = (playing, animation);
         NoteChange();
+    }
+
+    /// <summary>
+    /// Whether a swap began since the pictures were last chosen and ended within the last beat, so that the beats passed
+    /// over it. One that ended earlier, as when a pose is sent far on at once, is over.
+    /// </summary>
+    private bool WasPassedOver(in PictureSwap swap)
+    {
+        bool began = chosenAt <= time ? swap.Start > chosenAt && swap.Start <= time : swap.Start > chosenAt || swap.Start <= time;
+        float sinceEnd = time - swap.End;
+        return began && (sinceEnd < 0 ? sinceEnd + animation.Seconds : sinceEnd) < beat;
     }
 
     private void NoteChange()
