@@ -8,14 +8,10 @@ public sealed class Sequence : Tween
     private readonly List<Entry> entries = [];
     private float duration;
     private float lastAppendedAt;
-    private SceneObject? valuesOf;
 
     public override float Duration => duration;
 
     internal override SceneObject? Target => entries.Select(entry => entry.Tween.Target).FirstOrDefault(Liveness.IsAlive);
-
-    /// <summary>The object of the values of its first tween that has one; a sequence mostly tweens one object's.</summary>
-    internal override SceneObject? ValuesOf => valuesOf;
 
     internal override bool HasLostTarget
     {
@@ -41,7 +37,6 @@ public sealed class Sequence : Tween
     {
         float start = time + tween.Delay;
         tween.Parent = this;
-        valuesOf ??= tween.ValuesOf;
         // In order of time, so that a long frame leaves a value as the latest tween has it.
         entries.Insert(entries.FindLastIndex(entry => entry.Start <= start) + 1, new Entry(start, tween));
         duration = Math.Max(duration, start + tween.Duration);

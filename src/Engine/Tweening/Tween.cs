@@ -50,9 +50,6 @@ public abstract class Tween
     /// <summary>The object that the log names when the tween fails.</summary>
     internal abstract SceneObject? Target { get; }
 
-    /// <summary>The object whose values the tween sets, if it is known: the newest tween on beats on them has the last word.</summary>
-    internal virtual SceneObject? ValuesOf => Target;
-
     internal abstract bool HasLostTarget { get; }
 
     /// <summary>Null leaves the choice to the sequence around this tween, or else to the default.</summary>
@@ -81,8 +78,8 @@ public abstract class Tween
     /// Shows the change only in frames in which the scaled clock passes one of so many beats a second, as a slow
     /// animation's pose changes, and in the frames in which the tween begins and ends. A slow change then redraws its
     /// pixels in the frames in which the figures move, rather than in a frame of its own in between. Newer tweens on beats
-    /// on values of the same object show in the frames in which an older one does, so that the newest on a value keeps the
-    /// last word; tweens on other objects keep to their own beats, which may be fewer. A tween that
+    /// show in the frames in which an older one shows between its beats, as it begins or ends, so that the newest on a
+    /// value keeps the last word; on its own beats, an older one leaves them to theirs, which may be fewer. A tween that
     /// ignores the time scale counts the scaled clock's beats too, except in frames in which that clock runs slower than
     /// the unscaled one or stands still: then it counts the unscaled clock's, and keeps moving.
     /// </summary>
@@ -144,9 +141,8 @@ public abstract class Tween
 
     /// <summary>
     /// Whether this frame shows the tween: every frame does, unless it plays on beats. Then the first frame does, each
-    /// that passes a beat, the last and that of a new round; and so does any in which an older tween on beats showed values
-    /// of the same object, so that one on more beats, or one that ends between two, still leaves the newer ones the last
-    /// word.
+    /// that passes a beat, the last and that of a new round; and so does any in which an older tween on beats showed
+    /// between its beats, so that one which ends between two beats still leaves the newer ones on its value the last word.
     /// </summary>
     private bool Shows(bool endsRound)
     {
@@ -157,10 +153,10 @@ public abstract class Tween
         bool onScaledClock = !ignoresTimeScale || FrameClock.Delta >= FrameClock.UnscaledDelta;
         long beats = (long)Math.Floor((onScaledClock ? FrameClock.Time : FrameClock.UnscaledTime) / beat);
         TweenRunner runner = App.Current.Tweens;
-        SceneObject? owner = ValuesOf;
-        if (beats == shownBeat && !endsRound && !runner.ShowedOnBeats(owner)) return false;
+        bool passesBeat = beats != shownBeat;
+        if (!passesBeat && !endsRound && !runner.ShowsBeats) return false;
 
-        runner.NoteShownOnBeats(owner);
+        if (!passesBeat || endsRound || shownBeat == long.MinValue) runner.ShowsBeats = true;
         shownBeat = beats;
         return true;
     }

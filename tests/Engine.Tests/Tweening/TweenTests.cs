@@ -162,16 +162,15 @@ public sealed class TweenTests : SandboxTest
         static long Beat() => (long)Math.Floor(FrameClock.Time * 16);
     }
 
-    /// <summary>Also where the newer one keeps fewer beats, so that the older one passes beats of its own.</summary>
-    [Theory, InlineData(false, 16), InlineData(true, 16), InlineData(true, 8)]
-    public void An_older_tween_on_beats_that_ends_or_loops_between_beats_leaves_the_newer_one_the_last_word(bool loops, int newerBeats)
+    [Theory, InlineData(false), InlineData(true)]
+    public void An_older_tween_on_beats_that_ends_or_loops_between_beats_leaves_the_newer_one_the_last_word(bool loops)
     {
         Box.FrameSeconds = 1.0 / 128;
         Box.Wait(0.03);
         // It ends, or begins a round, 39 frames on: between two beats of eight frames.
         MoveTo(10, 0.3f).Eased(Ease.Linear).Looping(loops).OnBeats(16);
         Box.Wait(0.1);
-        MoveTo(-10, 1).Eased(Ease.Linear).OnBeats(newerBeats);
+        MoveTo(-10, 1).Eased(Ease.Linear).OnBeats(16);
         Box.Frame();
         for (float shown = X; FrameClock.Time < 0.5; shown = X)
         {
@@ -181,16 +180,15 @@ public sealed class TweenTests : SandboxTest
     }
 
     /// <summary>
-    /// An older tween on more beats on another object, as a quick pulse is beside a rising amount, showing on beats of its
-    /// own does not have a newer one on fewer show with it: the newer one still moves on its own beats only, between its
-    /// first and last frames. On the same object, it would, for the last word.
+    /// An older tween on more beats, as a quick pulse is beside a rising amount, showing on beats of its own does not have a
+    /// newer one on fewer show with it: the newer one still moves on its own beats only, between its first and last frames.
     /// </summary>
     [Fact]
     public void A_tween_on_fewer_beats_keeps_to_them_beside_an_older_one_on_more()
     {
         // The older one's rounds end on beats, between which an older one's end would have the newer one show.
         Box.FrameSeconds = 1.0 / 128;
-        Thing("Pulse").Transform.TweenScale(3, 0.5f).Eased(Ease.Linear).Looping().OnBeats(16);
+        thing.Transform.TweenScale(3, 0.5f).Eased(Ease.Linear).Looping().OnBeats(16);
         Box.Frame();
         MoveTo(10, 1).Eased(Ease.Linear).OnBeats(8);
         Box.Frame();
