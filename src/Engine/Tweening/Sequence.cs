@@ -13,6 +13,21 @@ public sealed class Sequence : Tween
 
     internal override SceneObject? Target => entries.Select(entry => entry.Tween.Target).FirstOrDefault(Liveness.IsAlive);
 
+    internal override void AddMoved(List<SceneObject?> objects)
+    {
+        foreach (Entry entry in entries) entry.Tween.AddMoved(objects);
+    }
+
+    internal override bool MovesAny(List<SceneObject?> objects)
+    {
+        foreach (Entry entry in entries)
+        {
+            if (entry.Tween.MovesAny(objects)) return true;
+        }
+
+        return false;
+    }
+
     internal override bool HasLostTarget
     {
         get

@@ -50,6 +50,21 @@ public abstract class Tween
     /// <summary>The object that the log names when the tween fails.</summary>
     internal abstract SceneObject? Target { get; }
 
+    /// <summary>Adds the objects whose values the tween moves: null for one that names none, and may move any.</summary>
+    internal virtual void AddMoved(List<SceneObject?> objects) => objects.Add(Target);
+
+    /// <summary>Whether the tween may move a value of any of these objects, or of any object, where one is null.</summary>
+    internal virtual bool MovesAny(List<SceneObject?> objects)
+    {
+        SceneObject? target = Target;
+        foreach (SceneObject? moved in objects)
+        {
+            if (moved is null || target is null || ReferenceEquals(moved, target)) return true;
+        }
+
+        return false;
+    }
+
     internal abstract bool HasLostTarget { get; }
 
     /// <summary>Null leaves the choice to the sequence around this tween, or else to the default.</summary>
@@ -78,8 +93,8 @@ public abstract class Tween
     /// Shows the change only in frames in which the scaled clock passes one of so many beats a second, as a slow
     /// animation's pose changes, and in the frames in which the tween begins and ends. A slow change then redraws its
     /// pixels in the frames in which the figures move, rather than in a frame of its own in between. Newer tweens on beats
-    /// show in the frames in which an older one shows between its beats, as it begins or ends, so that the newest on a
-    /// value keeps the last word; on its own beats, an older one leaves them to theirs, which may be fewer. A tween that
+    /// of the same object show in the frames in which an older one shows between its beats, as it begins or ends, so that
+    /// the newest on a value keeps the last word; on its own beats, an older one leaves them to theirs. A tween that
     /// ignores the time scale counts the scaled clock's beats too, except in frames in which that clock runs slower than
     /// the unscaled one or stands still: then it counts the unscaled clock's, and keeps moving.
     /// </summary>
@@ -141,8 +156,9 @@ public abstract class Tween
 
     /// <summary>
     /// Whether this frame shows the tween: every frame does, unless it plays on beats. Then the first frame does, each
-    /// that passes a beat, the last and that of a new round; and so does any in which an older tween on beats showed
-    /// between its beats, so that one which ends between two beats still leaves the newer ones on its value the last word.
+    /// that passes a beat, the last and that of a new round; and so does any in which an older tween on beats of the same
+    /// object showed between its beats, so that one which ends between two beats still leaves the newer ones on its value
+    /// the last word.
     /// </summary>
     private bool Shows(bool endsRound)
     {
@@ -154,9 +170,9 @@ public abstract class Tween
         long beats = (long)Math.Floor((onScaledClock ? FrameClock.Time : FrameClock.UnscaledTime) / beat);
         TweenRunner runner = App.Current.Tweens;
         bool passesBeat = beats != shownBeat;
-        if (!passesBeat && !endsRound && !runner.ShowsBeats) return false;
+        if (!passesBeat && !endsRound && !MovesAny(runner.ShownBetweenBeats)) return false;
 
-        if (!passesBeat || endsRound || shownBeat == long.MinValue) runner.ShowsBeats = true;
+        if (!passesBeat || endsRound || shownBeat == long.MinValue) AddMoved(runner.ShownBetweenBeats);
         shownBeat = beats;
         return true;
     }

@@ -1,4 +1,5 @@
 using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Scenes;
 
 namespace BrassAndBarrel.Engine.Tweening;
 
@@ -9,14 +10,17 @@ internal sealed class TweenRunner
 
     public int Count => tweens.Count;
 
-    /// <summary>Whether a tween on beats has shown in this frame, which the newer ones on beats then show as well.</summary>
-    public bool ShowsBeats { get; set; }
+    /// <summary>
+    /// The objects moved by tweens on beats that showed between their beats in this frame, whose newer tweens on beats then
+    /// show as well.
+    /// </summary>
+    public List<SceneObject?> ShownBetweenBeats { get; } = [];
 
     public void Add(Tween tween) => tweens.Add(tween);
 
     public void Advance()
     {
-        ShowsBeats = false;
+        ShownBetweenBeats.Clear();
         for (int i = 0, count = tweens.Count; i < count; i++)
         {
             Tween tween = tweens[i];

@@ -181,14 +181,18 @@ public sealed class TweenTests : SandboxTest
 
     /// <summary>
     /// An older tween on more beats, as a quick pulse is beside a rising amount, showing on beats of its own does not have a
-    /// newer one on fewer show with it: the newer one still moves on its own beats only, between its first and last frames.
+    /// newer one on fewer show with it, nor does one of another object showing between its beats: the newer one still moves
+    /// on its own beats only, between its first and last frames.
     /// </summary>
-    [Fact]
-    public void A_tween_on_fewer_beats_keeps_to_them_beside_an_older_one_on_more()
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_tween_on_fewer_beats_keeps_to_them_beside_an_older_one_on_more(bool ofAnotherObject)
     {
-        // The older one's rounds end on beats, between which an older one's end would have the newer one show.
         Box.FrameSeconds = 1.0 / 128;
-        thing.Transform.TweenScale(3, 0.5f).Eased(Ease.Linear).Looping().OnBeats(16);
+        // Of the same object, its rounds end on beats, between which an older one's end has the newer one show; of another,
+        // they end between beats.
+        SceneObject other = Scene.Add(new SceneObject("Other"));
+        if (ofAnotherObject) other.Transform.TweenScale(3, 0.3f).Eased(Ease.Linear).Looping().OnBeats(16);
+        else thing.Transform.TweenScale(3, 0.5f).Eased(Ease.Linear).Looping().OnBeats(16);
         Box.Frame();
         MoveTo(10, 1).Eased(Ease.Linear).OnBeats(8);
         Box.Frame();
