@@ -43,6 +43,9 @@ public sealed class Pose
     private float fadeLeft;
     private float beat;
     private double played;
+
+    /// <summary>The time in the animation at which the pictures were last chosen.</summary>
+    private float chosenAt;
     private long posedAt = Unbeaten;
 
     /// <summary>The animation and the swaps in play when the pictures were last chosen, one bit for each swap.</summary>
@@ -92,7 +95,7 @@ public sealed class Pose
         animation = rig.Animation(name);
         beat = rig.BeatOf(name);
         joints.CopyTo(fadeStart, 0);
-        time = 0;
+        time = chosenAt = 0;
         fadeLeft = FadeSeconds;
     }
 
@@ -198,7 +201,8 @@ public sealed class Pose
 
     /// <summary>
     /// Chooses each slot's picture. They change only with the animation or with the swaps in play, so they are set again
-    /// only when those change: a figure asks in every frame, and mostly nothing has.
+    /// only when those change: a figure asks in every frame, and mostly nothing has. A swap that began and ended between
+    /// two beats, as a blink can, plays from the second until the next.
     /// </summary>
     private void ChoosePictures()
     {
@@ -209,19 +213,33 @@ public sealed class Pose
         }
 
         // More swaps than bits could change the pictures with no change of the bits.
-        if (playing == swapsPlaying && ReferenceEquals(animation, picturesOf) && animation.Swaps.Length <= 64) return;
-
-        for (int i = 0; i < pictures.Length; i++) pictures[i] = rig.Slots[i].Picture;
-        foreach (PictureSwap swap in animation.Swaps)
+        if (playing != swapsPlaying || !ReferenceEquals(animation, picturesOf) || animation.Swaps.Length > 64)
         {
-            if (IsPlaying(swap)) pictures[swap.Slot] = swap.Picture;
+            for (int i = 0; i < pictures.Length; i++) pictures[i] = rig.Slots[i].Picture;
+            foreach (PictureSwap swap in animation.Swaps)
+            {
+                if (IsPlaying(swap)) pictures[swap.Slot] = swap.Picture;
+            }
+
+            (swapsPlaying, picturesOf) = (playing, animation);
+            NoteChange();
         }
 
-        (swapsPlaying, picturesOf) = (playing, animation);
-        NoteChange();
+        chosenAt = time;
     }
 
-    private bool IsPlaying(PictureSwap swap) => !(time < swap.Start || time >= swap.End);
+    private bool IsPlaying(in PictureSwap swap) => !(time < swap.Start || time >= swap.End) || WasPassedOver(swap);
+
+    /// <summary>
+    /// Whether a swap began since the pictures were last chosen and ended within the last beat, so that the beats passed
+    /// over it. One that ended earlier, as when a pose is sent far on at once, is over.
+    /// </summary>
+    private bool WasPassedOver(in PictureSwap swap)
+    {
+        bool began = chosenAt <= time ? swap.Start > chosenAt && swap.Start <= time : swap.Start > chosenAt || swap.Start <= time;
+        float sinceEnd = time - swap.End;
+        return began && (sinceEnd < 0 ? sinceEnd + animation.Seconds : sinceEnd) < beat;
+    }
 
     private void NoteChange()
     {

@@ -60,9 +60,11 @@ public sealed class TextBlock(TextStyle style) : IDisposable
 
         Matrix3x2 page = new Matrix3x2(1, 0, 0, -1, left, top) * toWorld;
         // Drawn as moving, a text is drawn again once it comes to rest. So it is not while it is first shown, when it may be
-        // still, nor when it moves only now and then, as one on beats does: only when it also moved a frame or two before.
-        bool moved = drawnAt is { } before && before != toWorld;
-        bool isMoving = moved && FrameClock.Frame - changedIn <= 2;
+        // still, nor when it only slides now and then, as one on beats does: Skia has the glyphs for a slide already. One
+        // that grows or shrinks is, at once, so that a pop's first frame takes glyphs that Skia has made before.
+        Matrix3x2 before = drawnAt ?? toWorld;
+        bool moved = before != toWorld;
+        bool isMoving = moved && (FrameClock.Frame - changedIn <= 2 || Resizes(before, toWorld));
         if (moved || drawnAt is null) changedIn = FrameClock.Frame;
         drawnAt = toWorld;
         if (!moved) resting = painter.PixelsOf(page);
@@ -78,6 +80,9 @@ public sealed class TextBlock(TextStyle style) : IDisposable
             painter.Draw(style.Pictures[index], area, toWorld, Color.White.WithAlpha(colour.A));
         }
     }
+
+    private static bool Resizes(in Matrix3x2 from, in Matrix3x2 to) =>
+        from.M11 != to.M11 || from.M12 != to.M12 || from.M21 != to.M21 || from.M22 != to.M22;
 
     public void Dispose()
     {

@@ -93,8 +93,8 @@ public abstract class Tween
     /// Shows the change only in frames in which the scaled clock passes one of so many beats a second, as a slow
     /// animation's pose changes, and in the frames in which the tween begins and ends. A slow change then redraws its
     /// pixels in the frames in which the figures move, rather than in a frame of its own in between. Newer tweens on beats
-    /// of the same object show in the frames in which an older one shows between its beats, as it begins or ends, so that
-    /// the newest on a value keeps the last word; on its own beats, an older one leaves them to theirs. A tween that
+    /// of the same object show in the frames in which an older one shows, on its beats or between them, so that the newest
+    /// on a value keeps the last word; those of other objects keep to their own beats, which may be fewer. A tween that
     /// ignores the time scale counts the scaled clock's beats too, except in frames in which that clock runs slower than
     /// the unscaled one or stands still: then it counts the unscaled clock's, and keeps moving.
     /// </summary>
@@ -157,7 +157,7 @@ public abstract class Tween
     /// <summary>
     /// Whether this frame shows the tween: every frame does, unless it plays on beats. Then the first frame does, each
     /// that passes a beat, the last and that of a new round; and so does any in which an older tween on beats of the same
-    /// object showed between its beats, so that one which ends between two beats still leaves the newer ones on its value
+    /// object showed, so that one on more beats, or one which ends between two, still leaves the newer ones on its value
     /// the last word.
     /// </summary>
     private bool Shows(bool endsRound)
@@ -169,10 +169,9 @@ public abstract class Tween
         bool onScaledClock = !ignoresTimeScale || FrameClock.Delta >= FrameClock.UnscaledDelta;
         long beats = (long)Math.Floor((onScaledClock ? FrameClock.Time : FrameClock.UnscaledTime) / beat);
         TweenRunner runner = App.Current.Tweens;
-        bool passesBeat = beats != shownBeat;
-        if (!passesBeat && !endsRound && !MovesAny(runner.ShownBetweenBeats)) return false;
+        if (beats == shownBeat && !endsRound && !MovesAny(runner.ShownOnBeats)) return false;
 
-        if (!passesBeat || endsRound || shownBeat == long.MinValue) AddMoved(runner.ShownBetweenBeats);
+        AddMoved(runner.ShownOnBeats);
         shownBeat = beats;
         return true;
     }

@@ -10,17 +10,14 @@ internal sealed class TweenRunner
 
     public int Count => tweens.Count;
 
-    /// <summary>
-    /// The objects moved by tweens on beats that showed between their beats in this frame, whose newer tweens on beats then
-    /// show as well.
-    /// </summary>
-    public List<SceneObject?> ShownBetweenBeats { get; } = [];
+    /// <summary>The objects moved by tweens on beats that showed in this frame, whose newer tweens on beats then show as well.</summary>
+    public List<SceneObject?> ShownOnBeats { get; } = [];
 
     public void Add(Tween tween) => tweens.Add(tween);
 
     public void Advance()
     {
-        ShownBetweenBeats.Clear();
+        ShownOnBeats.Clear();
         for (int i = 0, count = tweens.Count; i < count; i++)
         {
             Tween tween = tweens[i];

@@ -83,6 +83,42 @@ public class RigTests
     /// however far apart the figures began, and a blink shuts and opens only in those frames; a quick one on the quick
     /// beats, 64 a second. Counted over a second at 120 frames.
     /// </summary>
+    /// <summary>
+    /// Each blink of a waiting figure is seen, however the frames fall on its beats: also in the speed-up, where a beat
+    /// takes fewer frames and the frame that poses the figure may come well after it.
+    /// </summary>
+    [Theory]
+    [InlineData(120, 1f)]
+    [InlineData(120, 3f)]
+    [InlineData(60, 1f)]
+    public void A_waiting_figure_never_skips_a_blink_between_its_beats(int framesASecond, float speedUp)
+    {
+        const int Figures = 16, Loops = 6;
+        // Figures that began to wait at different moments, and so blink at different moments between the beats.
+        Pose[] figures = [.. Enumerable.Range(0, Figures).Select(_ => new Pose(Load("hunter"), "wait"))];
+        for (int i = 0; i < Figures; i++) figures[i].Advance(i * 0.0173f, 0);
+        int eyes = NearSlot(figures[0], "hunter_eyes");
+        Sprite shut = People["hunter_blink"];
+        var lengths = new Random(15);
+        int[] blinks = new int[Figures];
+        bool[] wasShut = new bool[Figures];
+        // Whole loops and a little, short of the next loop's first blink; frames a millisecond off their pace either way.
+        for (double clock = 0; clock < Loops * 4.8 + 0.5;)
+        {
+            float seconds = speedUp * (float)((1.0 / framesASecond) + ((lengths.NextDouble() - 0.5) * 0.002));
+            clock += seconds;
+            for (int i = 0; i < Figures; i++)
+            {
+                figures[i].Advance(seconds, clock);
+                bool isShut = figures[i].PictureOf(eyes) == shut;
+                if (isShut && !wasShut[i]) blinks[i]++;
+                wasShut[i] = isShut;
+            }
+        }
+
+        Assert.All(blinks, count => Assert.Equal(2 * Loops, count));
+    }
+
     [Theory]
     [InlineData("wait", "wait-g", 8, 32, 2)]
     [InlineData("walk", "walk-g", 64, 64, 0)]

@@ -233,7 +233,8 @@ public sealed class DrawingTests : SandboxTest
     {
         SceneObject text = Element("Text", 400, 80).With(new Label(new TextStyle(40) { Outline = Blue }) { Text = "Growing" });
         Show(text);
-        DrawFrame().Dispose();
+        // At rest for a while, as the texts of a panel shown again are: its pop's first frame is no different.
+        for (int frame = 0; frame < 4; frame++) DrawFrame().Dispose();
         using SKBitmap before = Box.Render();
 
         // Within a pop's reach, a moving text keeps the glyphs it had at rest; further off, it takes a size of its own.

@@ -162,15 +162,16 @@ public sealed class TweenTests : SandboxTest
         static long Beat() => (long)Math.Floor(FrameClock.Time * 16);
     }
 
-    [Theory, InlineData(false), InlineData(true)]
-    public void An_older_tween_on_beats_that_ends_or_loops_between_beats_leaves_the_newer_one_the_last_word(bool loops)
+    /// <summary>Also where the newer one keeps fewer beats, so that the older one passes beats of its own.</summary>
+    [Theory, InlineData(false, 16), InlineData(true, 16), InlineData(true, 8)]
+    public void An_older_tween_on_beats_that_ends_or_loops_between_beats_leaves_the_newer_one_the_last_word(bool loops, int newerBeats)
     {
         Box.FrameSeconds = 1.0 / 128;
         Box.Wait(0.03);
         // It ends, or begins a round, 39 frames on: between two beats of eight frames.
         MoveTo(10, 0.3f).Eased(Ease.Linear).Looping(loops).OnBeats(16);
         Box.Wait(0.1);
-        MoveTo(-10, 1).Eased(Ease.Linear).OnBeats(16);
+        MoveTo(-10, 1).Eased(Ease.Linear).OnBeats(newerBeats);
         Box.Frame();
         for (float shown = X; FrameClock.Time < 0.5; shown = X)
         {
@@ -180,19 +181,16 @@ public sealed class TweenTests : SandboxTest
     }
 
     /// <summary>
-    /// An older tween on more beats, as a quick pulse is beside a rising amount, showing on beats of its own does not have a
-    /// newer one on fewer show with it, nor does one of another object showing between its beats: the newer one still moves
-    /// on its own beats only, between its first and last frames.
+    /// An older tween of another object on more beats, as a quick pulse is beside a rising amount, showing on beats of its
+    /// own or between them does not have a newer one on fewer show with it: the newer one still moves on its own beats
+    /// only, between its first and last frames. One of the same object would, for the last word.
     /// </summary>
-    [Theory, InlineData(false), InlineData(true)]
-    public void A_tween_on_fewer_beats_keeps_to_them_beside_an_older_one_on_more(bool ofAnotherObject)
+    [Theory, InlineData(0.5f), InlineData(0.3f)]
+    public void A_tween_on_fewer_beats_keeps_to_them_beside_an_older_one_on_more(float olderRound)
     {
         Box.FrameSeconds = 1.0 / 128;
-        // Of the same object, its rounds end on beats, between which an older one's end has the newer one show; of another,
-        // they end between beats.
-        SceneObject other = Scene.Add(new SceneObject("Other"));
-        if (ofAnotherObject) other.Transform.TweenScale(3, 0.3f).Eased(Ease.Linear).Looping().OnBeats(16);
-        else thing.Transform.TweenScale(3, 0.5f).Eased(Ease.Linear).Looping().OnBeats(16);
+        // Its rounds end on beats, or between them.
+        Scene.Add(new SceneObject("Other")).Transform.TweenScale(3, olderRound).Eased(Ease.Linear).Looping().OnBeats(16);
         Box.Frame();
         MoveTo(10, 1).Eased(Ease.Linear).OnBeats(8);
         Box.Frame();
