@@ -201,7 +201,8 @@ public sealed class SaleTests
     /// <summary>
     /// At 120 frames a second, a customer who walks in is shown at a new place only in a frame in which the walk is posed
     /// anew as well, so that the feet never slide, and in at most 64 frames a second: the frames between draw nothing of
-    /// the walkers. The first step of a walk is taken in the frame that asks for it, before the walk is posed.
+    /// the walkers. The first step of a walk is taken in the frame that asks for it, before the walk is posed, and the
+    /// figure faces the way of it at once, even between beats.
     /// </summary>
     [Fact]
     public void Walkers_move_and_step_on_the_same_quick_beats()
@@ -224,6 +225,10 @@ public sealed class SaleTests
                 {
                     bool wasWalking = before.Animation.StartsWith(CustomerMovement.WALK_ANIMATION, StringComparison.Ordinal);
                     Assert.True(!wasWalking || before.Pose != pose, $"{customer.Owner.Name} slid in frame {frame}");
+                    float sideways = place.X - before.Place.X;
+                    Assert.True(
+                        MathF.Abs(sideways) < 0.01f || MathF.Sign(sideways) == MathF.Sign(figure.Transform.WorldScale.X),
+                        $"{customer.Owner.Name} walked backwards in frame {frame}");
                     if (wasWalking) paces.Add(figure.Speed);
                     anyStepped = true;
                 }
