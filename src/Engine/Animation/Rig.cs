@@ -33,7 +33,7 @@ public sealed class Rig
     public static Rig LoadFile(string file, Atlas atlas) =>
         Loaded.GetOrAdd((file, atlas), key => RigReader.Read(key.File, key.Atlas));
 
-    /// <summary>The beat on which an animation is posed, worked out when it is first played; none for a quick one.</summary>
+    /// <summary>The beat on which an animation is posed, worked out when it is first played.</summary>
     internal float BeatOf(string animation) =>
         beats.GetOrAdd(animation, static (animation, rig) => Pose.BeatOf(rig, animation), this);
 

@@ -32,17 +32,18 @@ public sealed class Gait : Component
     protected override void OnAfterFrame()
     {
         sinceMeasured += FrameClock.Delta;
+        Vector2 step = Transform.Position - lastPosition;
+        // The first step of a walk may come between two beats; the figure turns with it, not a beat later.
+        if (MathF.Abs(step.X) > Still) Face(step.X);
         long beat = Pose.BeatAt(FrameClock.Time, Pose.QuickBeats);
         if (beat == measuredOn) return;
 
-        Vector2 step = Transform.Position - lastPosition;
         lastPosition += step;
         bool isMoving = step.Length() > Still && sinceMeasured > 0;
         skeleton.Speed = isMoving ? step.Length() / sinceMeasured / DrawnSpeed : 1;
         (measuredOn, sinceMeasured) = (beat, 0);
 
-        if (MathF.Abs(step.X) > Still) Face(step.X);
-        else if (customer?.State is CustomerState.Queuing or CustomerState.Interacting) Face(-1);
+        if (MathF.Abs(step.X) <= Still && customer?.State is CustomerState.Queuing or CustomerState.Interacting) Face(-1);
     }
 
     private void Face(float direction) =>

@@ -201,7 +201,8 @@ public sealed class SaleTests
     /// <summary>
     /// At 120 frames a second, a customer who walks in is shown at a new place only in a frame in which the walk is posed
     /// anew as well, so that the feet never slide, and in at most 64 frames a second: the frames between draw nothing of
-    /// the walkers. The first step of a walk is taken in the frame that asks for it, before the walk is posed.
+    /// the walkers. The first step of a walk is taken in the frame that asks for it, before the walk is posed, and the
+    /// figure faces the way of it at once, even between beats. A walker stops only once its last step has been shown.
     /// </summary>
     [Fact]
     public void Walkers_move_and_step_on_the_same_quick_beats()
@@ -209,7 +210,7 @@ public sealed class SaleTests
         const int Seconds = 12;
         using Play game = Play.From(Saves.AtLevel(5).At(7), new Setup { FrameSeconds = 1.0 / 120 });
         Dictionary<Skeleton, (Vector2 Place, Rect Pose, string Animation)> last = [];
-        int framesWithSteps = 0;
+        int framesWithSteps = 0, stopped = 0;
         List<float> paces = [];
         for (int frame = 0; frame < Seconds * 120; frame++)
         {
@@ -224,8 +225,22 @@ public sealed class SaleTests
                 {
                     bool wasWalking = before.Animation.StartsWith(CustomerMovement.WALK_ANIMATION, StringComparison.Ordinal);
                     Assert.True(!wasWalking || before.Pose != pose, $"{customer.Owner.Name} slid in frame {frame}");
+                    float sideways = place.X - before.Place.X;
+                    Assert.True(
+                        MathF.Abs(sideways) < 0.01f || MathF.Sign(sideways) == MathF.Sign(figure.Transform.WorldScale.X),
+                        $"{customer.Owner.Name} walked backwards in frame {frame}");
                     if (wasWalking) paces.Add(figure.Speed);
                     anyStepped = true;
+                }
+
+                if (last.TryGetValue(figure, out var walked) && walked.Animation != figure.Animation &&
+                    figure.Animation.StartsWith(CustomerMovement.WAIT_ANIMATION, StringComparison.Ordinal))
+                {
+                    // A walk ends within a tenth of a unit of its stop, and the place it ends at has been shown.
+                    IEnumerable<Transform> stops = [.. customer.path!.Waypoints, .. CustomerMovement.queuePath!.Waypoints];
+                    Assert.True(stops.Any(stop => Vector2.Distance(stop.Position, customer.Transform.Position) <= 0.1f),
+                        $"{customer.Owner.Name} stopped short in frame {frame}");
+                    stopped++;
                 }
 
                 last[figure] = (place, pose, figure.Animation);
@@ -235,6 +250,7 @@ public sealed class SaleTests
         }
 
         Assert.InRange(framesWithSteps, Seconds * 20, Seconds * Pose.QuickBeats + 1);
+        Assert.True(stopped > 0);
         // Customers walk at the speed that the walk is drawn for, so it plays at its own pace, measured from beat to beat.
         Assert.InRange(paces.Average(), 0.95f, 1.05f);
     }
