@@ -41,9 +41,14 @@ public sealed class TextBlock(TextStyle style) : IDisposable
 
     public TextLayout LayoutIn(Vector2 box)
     {
-        if (layout is not null && Vector2.DistanceSquared(box, layoutBox) < 0.01f) return layout;
+        if (layout is not null)
+        {
+            if (Vector2.DistanceSquared(box, layoutBox) < 0.01f) return layout;
+            Dispose();
+        }
 
-        Dispose();
+        // Without a layout to let go, as after a new text, which noted its change already, laying it out changes nothing
+        // that is drawn: noted again as the text is drawn, it would have its views walked once more in the next frame.
         layoutBox = box;
         var options = new TextOptions(style.Size, style.Align, box.X, box.Y, Math.Min(style.MinSize, style.Size), style.Wraps);
         return layout = TextLayout.Create(Text, options, Locales.SelectedCode);

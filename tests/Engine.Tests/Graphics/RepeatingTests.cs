@@ -257,6 +257,29 @@ public sealed class RepeatingTests : SandboxTest, IDisposable
     }
 
     /// <summary>
+    /// A new text is laid out as it is first drawn, which changes nothing more: the frame after repeats every call, so the
+    /// canvas is not walked again, nor its labels listed anew.
+    /// </summary>
+    [Fact]
+    public void A_text_that_changed_is_listed_anew_in_one_frame_only()
+    {
+        var label = new Label(new TextStyle(60)) { Text = "07:56", Color = Color.White };
+        Show(Element("Clock", 400, 100).With(label), Plate("Beside", 100, 100, Blue).At(0, -300));
+        Box.Frame(3);
+        // All but the black behind the canvas, which the stage lays itself.
+        int visuals = Stage.Calls - 1;
+        foreach (string text in new[] { "07:57", "07:58" })
+        {
+            label.Text = text;
+            Box.Frame();
+            Assert.True(Stage.RepeatedCalls < visuals, $"{text} was not listed");
+            Box.Frame();
+            AssertDrawnAsWhole(text);
+            Assert.Equal(visuals, Stage.RepeatedCalls);
+        }
+    }
+
+    /// <summary>
     /// A camera none of whose renderers changed repeats all its calls without walking them. Which renderers it sees, and
     /// in what order, is as much a part of its drawing as what each draws.
     /// </summary>
