@@ -12,11 +12,12 @@ public sealed class Pose
 
     /// <summary>
     /// The farthest that the pictures of an animation posed on beats may move, on average, from one beat to the next: two
-    /// art pixels, in world units. In an eighth of a second a waiting figure's quickest corner moves up to two art pixels,
-    /// and most of the figure a fraction of one: on beats that long a breath still reads as smooth, and the shop is drawn
-    /// again half as often as on beats of a sixteenth. A walk moves thirty times as fast.
+    /// art pixels and a quarter, in world units. In an eighth of a second the quickest corner of a waiting figure moves up
+    /// to that far, the tip of a long ponytail, and most of the figure a fraction of one: on beats that long a breath still
+    /// reads as smooth, and the shop is drawn again half as often as on beats of a sixteenth. A walk moves thirty times as
+    /// fast.
     /// </summary>
-    private const float Stillness = 0.02f;
+    private const float Stillness = 0.0225f;
 
     /// <summary>The most and the fewest beats a second on which an animation moves no further than it may.</summary>
     private const int FewestBeats = 8, MostBeats = 32;

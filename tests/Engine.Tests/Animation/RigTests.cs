@@ -186,6 +186,36 @@ public class RigTests
         }
     }
 
+    /// <summary>
+    /// Every figure waits on the shop's beats, eight a second, on which its rising amounts and gentle pulses move too:
+    /// one on more would draw frames of its own between them.
+    /// </summary>
+    [Fact]
+    public void Every_figure_waits_on_eighths_of_a_second()
+    {
+        string[] rigs = [.. Directory.GetFiles(Path.Combine(Content, "rigs"), "*.json").Select(Path.GetFileNameWithoutExtension)
+            .Where(name => name is not ("person" or "woman"))!];
+        Assert.NotEmpty(rigs);
+        foreach (string name in rigs)
+        {
+            Rig rig = Load(name);
+            foreach (string wait in new[] { "wait", "wait-g" }.Where(wait => Has(rig, wait)))
+                Assert.True(rig.BeatOf(wait) == 1 / 8f, $"{name} plays '{wait}' on beats of {rig.BeatOf(wait)} s");
+        }
+
+        static bool Has(Rig rig, string animation)
+        {
+            try
+            {
+                return rig.Animation(animation) is not null;
+            }
+            catch (KeyNotFoundException)
+            {
+                return false;
+            }
+        }
+    }
+
     private static Rig Load(string name) => Rig.LoadFile(Path.Combine(Content, "rigs", name + ".json"), People);
 
     private static Matrix3x2[] Placements(Pose pose) => [.. Enumerable.Range(0, pose.SlotCount).Select(pose.PlacementOf)];
