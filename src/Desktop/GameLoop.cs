@@ -80,6 +80,7 @@ internal sealed unsafe class GameLoop(App app, GameWindow window, AudioDevice sp
         input.ReadKeys();
         app.Frame(window.BeginFrame());
         window.Present(Screen.VerticalSync, app.Stage.Drawn);
+        if (app.Stage.Drawn.Count > 0 && window.PresentReadsPastLibrary) events.NoteReadElsewhere();
         cursor.Follow(global::BrassAndBarrel.Engine.Input.Input.Hovered);
 
         if (Scene.Name != loggedScene) NoteNewScene();

@@ -48,6 +48,19 @@ public sealed class EventGateTests
         Assert.All(Enumerable.Range(0, 5), frame => Assert.True(gate.ShouldAsk((ulong)frame)));
     }
 
+    /// <summary>An OpenGL driver's present reads the connection, and may keep events that no signal shows.</summary>
+    [Fact]
+    public void A_read_of_the_connection_elsewhere_has_the_next_look_ask()
+    {
+        var gate = new EventGate(new Signals());
+        Assert.True(gate.ShouldAsk(0));
+        Assert.False(gate.ShouldAsk(8 * Millisecond));
+
+        gate.NoteReadElsewhere();
+        Assert.True(gate.ShouldAsk(16 * Millisecond), "the look after the read");
+        Assert.False(gate.ShouldAsk(24 * Millisecond), "the look after that");
+    }
+
     /// <summary>A pipe stands for the display's connection: the loop's asking is what reads it.</summary>
     [Fact]
     public void The_sleep_sees_bytes_come_on_the_connection_and_a_late_frame_looks_itself()

@@ -13,6 +13,7 @@ internal sealed class EventGate(EventGate.ISignals signals)
 
     private ulong askedAt;
     private bool hasAsked;
+    private bool wasReadElsewhere;
 
     /// <summary>What tells the gate that events may be waiting, and sleeps between frames, watching for them.</summary>
     internal interface ISignals
@@ -36,12 +37,19 @@ internal sealed class EventGate(EventGate.ISignals signals)
     {
         if (!signals.CanTell) return true;
 
-        bool mayBeWaiting = signals.LookForWaiting();
+        bool mayBeWaiting = signals.LookForWaiting() | wasReadElsewhere;
+        wasReadElsewhere = false;
         if (hasAsked && now - askedAt < LongestUnasked && !mayBeWaiting) return false;
 
         (askedAt, hasAsked) = (now, true);
         return true;
     }
+
+    /// <summary>
+    /// Has the next look ask, as something else has read the display's connection and may hold events that came with what
+    /// it read where the signals cannot see them.
+    /// </summary>
+    public void NoteReadElsewhere() => wasReadElsewhere = true;
 
     public void Sleep(ulong nanoseconds) => signals.Sleep(nanoseconds);
 }

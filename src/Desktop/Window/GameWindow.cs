@@ -76,6 +76,14 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether showing a drawn frame may read the display's connection past the X library. An OpenGL driver reads it for
+    /// replies of its own, and keeps the events that came before them in a queue that neither the library's count nor
+    /// the connection shows, until the window system next asks; raster's wait for the display leaves them in the
+    /// library's queue, which is counted.
+    /// </summary>
+    internal bool PresentReadsPastLibrary => surface is GlSurface;
+
     /// <param name="drawn">The rectangles of pixels that were drawn since the last showing, or null for all of them.</param>
     public void Present(bool verticalSync, IReadOnlyList<SKRectI>? drawn = null) => surface!.Present(verticalSync, drawn);
 

@@ -77,7 +77,8 @@ internal sealed class DrawList
 
     /// <summary>
     /// Takes over the calls of the list that this one repeats whole, which is about to be listed into again and gets this
-    /// one's storage for it. The places that the calls came from are not noted, as only a list being compared reads them.
+    /// one's storage for it, emptied. The places that the calls came from are not noted, as only a list being compared
+    /// reads them.
     /// </summary>
     public void TakeOverRepeated()
     {
@@ -88,8 +89,11 @@ internal sealed class DrawList
             return;
         }
 
-        (calls, whole.calls, written, whole.written) = (whole.calls, calls, whole.written, written);
-        repeated = null;
+        // The storage handed over holds the calls of the frame before the one on show, which nothing reads again. They
+        // are let go of now, or frames that repeat whole would hand them back and forth for as long as they last.
+        calls.AsSpan(0, written).Clear();
+        (calls, whole.calls, written) = (whole.calls, calls, whole.written);
+        (whole.written, whole.Count, repeated) = (0, 0, null);
     }
 
     /// <summary>Notes calls of this list as the same as those at a place in the frame before's list, one for one.</summary>

@@ -67,6 +67,34 @@ public sealed class DrawListTests
         GC.KeepAlive(owners);
     }
 
+    /// <summary>
+    /// Frames that repeat the one on show whole hand the two lists' storage back and forth: the calls of the frame before
+    /// the one on show, which no list reads again, must not go with it.
+    /// </summary>
+    [Fact]
+    public void Frames_that_repeat_the_one_on_show_whole_let_go_of_the_calls_of_the_frame_before_it()
+    {
+        var (shown, next) = (new DrawList(), new DrawList());
+        WeakReference[] gone = List(shown, 3);
+        next.Restart();
+        object[] owners = Owners(next, 3);
+        (shown, next) = (next, shown);
+
+        for (int frame = 0; frame < 4; frame++)
+        {
+            next.Restart();
+            next.Repeat(shown, 0, shown.Count);
+            next.TakeOverRepeated();
+            (shown, next) = (next, shown);
+        }
+
+        Assert.Equal(owners, shown.AsSpan().ToArray().Select(call => call.Owner));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(gone, call => Assert.False(call.IsAlive));
+    }
+
     /// <summary>Calls repeated from other places than their own, or after calls of their own, are copied as they stand there.</summary>
     [Theory]
     [InlineData(new[] { 2, 2, 4, 2 }, new[] { 2, 3, 4, 5 })]
