@@ -1,4 +1,5 @@
 using BrassAndBarrel.Engine.Graphics;
+using BrassAndBarrel.Engine.Timing;
 
 namespace BrassAndBarrel.Engine.Animation;
 
@@ -26,7 +27,7 @@ public sealed class Pose
     /// The beats a second of an animation too quick for <see cref="MostBeats"/>, such as a walk. It moves further between
     /// two than a slow one does, but no frame shows more than one of its poses in time, and those 120 frames a second that
     /// fall between two beats draw nothing of it. They fall on the slow beats too. Whatever carries a figure that walks
-    /// moves on the same beats (<see cref="BeatAt"/>), so that the figure and its steps move in the same frames.
+    /// moves on the same beats (<see cref="FrameClock.BeatAt"/>), so that the figure and its steps move in the same frames.
     /// </summary>
     public const int QuickBeats = 64;
 
@@ -115,7 +116,7 @@ public sealed class Pose
         fadeLeft = MathF.Max(0, fadeLeft - seconds);
         played += seconds;
         bool onBeats = beat > 0 && (fadeLeft <= 0 || beat <= 1f / QuickBeats);
-        long beats = onBeats ? BeatAt(clock ?? played, 1 / beat) : Unbeaten;
+        long beats = onBeats ? FrameClock.BeatAt(clock ?? played, 1 / beat) : Unbeaten;
         if (!onBeats || beats != posedAt)
         {
             posedAt = beats;
@@ -125,9 +126,6 @@ public sealed class Pose
             ChoosePictures();
         }
     }
-
-    /// <summary>Counts the beats of so many a second up to a time: those of the shared clock where its time is given.</summary>
-    public static long BeatAt(double seconds, float perSecond) => (long)Math.Floor(seconds * perSecond);
 
     /// <summary>
     /// The beat of an animation: the longest of an eighth, a sixteenth and a thirty-second of a second in which its

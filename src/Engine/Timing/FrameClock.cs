@@ -31,6 +31,12 @@ public static class FrameClock
 
     public static ref float TimeScale => ref Clock.Value.TimeScale;
 
+    /// <summary>
+    /// Counts the beats of so many a second up to a time on one of these clocks. Whatever moves on beats counts them so,
+    /// a figure's pose and a tween alike, so that what shares the beats changes in the same frames.
+    /// </summary>
+    public static long BeatAt(double seconds, float perSecond) => (long)Math.Floor(seconds * perSecond);
+
     /// <summary>The wall clock, which the player can set.</summary>
     public static DateTime LocalNow => Clock.Value.Source.GetLocalNow().DateTime;
 

@@ -25,7 +25,7 @@ public abstract class Tween
     private bool loops;
     private bool ignoresTimeScale;
     private bool usesFixedStep;
-    private double beat;
+    private int beatsPerSecond;
     private long shownBeat = long.MinValue;
 
     private protected Tween() => App.Current.Tweens.Add(this);
@@ -101,7 +101,7 @@ public abstract class Tween
     public Tween OnBeats(int perSecond)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(perSecond);
-        return Set(() => beat = 1.0 / perSecond);
+        return Set(() => beatsPerSecond = perSecond);
     }
 
     public Tween OnUpdate(Action action) => Set(() => updated += action);
@@ -162,12 +162,12 @@ public abstract class Tween
     /// </summary>
     private bool Shows(bool endsRound)
     {
-        if (beat <= 0) return true;
+        if (beatsPerSecond == 0) return true;
 
         // One that ignores the time scale still moves with the figures while the scaled clock runs at least as fast as
         // the unscaled one, and keeps its pace on the unscaled clock only while the scaled one lags or stands still.
         bool onScaledClock = !ignoresTimeScale || FrameClock.Delta >= FrameClock.UnscaledDelta;
-        long beats = (long)Math.Floor((onScaledClock ? FrameClock.Time : FrameClock.UnscaledTime) / beat);
+        long beats = FrameClock.BeatAt(onScaledClock ? FrameClock.Time : FrameClock.UnscaledTime, beatsPerSecond);
         TweenRunner runner = App.Current.Tweens;
         if (beats == shownBeat && !endsRound && !MovesAny(runner.ShownOnBeats)) return false;
 

@@ -119,7 +119,7 @@ public sealed partial class CustomerMovement : Component
         onArrival?.Invoke();
     }
 
-    private static long WalkBeat => Pose.BeatAt(FrameClock.Time, Pose.QuickBeats);
+    private static long WalkBeat => FrameClock.BeatAt(FrameClock.Time, Pose.QuickBeats);
 
     /// <summary>Stands still rather than walking on the spot.</summary>
     private IEnumerable<Wait> WaitToBeIntroduced()

@@ -35,7 +35,7 @@ public sealed class Gait : Component
         Vector2 step = Transform.Position - lastPosition;
         // The first step of a walk may come between two beats; the figure turns with it, not a beat later.
         if (MathF.Abs(step.X) > Still) Face(step.X);
-        long beat = Pose.BeatAt(FrameClock.Time, Pose.QuickBeats);
+        long beat = FrameClock.BeatAt(FrameClock.Time, Pose.QuickBeats);
         if (beat == measuredOn) return;
 
         lastPosition += step;

@@ -9,7 +9,10 @@ internal static class ShopBeats
 {
     public const int PerSecond = 8;
 
-    /// <summary>The most that a pulse on these beats grows or shrinks between two of them, as a share of its size.</summary>
+    /// <summary>
+    /// How far a pulse on these beats may grow or shrink between two of them, on average over its half, as a share of its
+    /// size; its ease makes some steps a little longer.
+    /// </summary>
     private const float PulseStep = 0.02f;
 
     /// <summary>
