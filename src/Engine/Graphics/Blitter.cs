@@ -25,6 +25,15 @@ internal sealed unsafe partial class Blitter : IDisposable
 {
     private const int Lanes = 8;
 
+    /// <summary>How many pixels a line of the processor's cache holds.</summary>
+    private const int PixelsPerLine = 16;
+
+    /// <summary>How many rows ahead of the one that is blitted the rows of a large picture are fetched.</summary>
+    private const int RowsAhead = 6;
+
+    /// <summary>A turned picture no larger than this, in pixels, as a limb is, is fetched whole before it is sampled.</summary>
+    private const int MostFetched = 4096;
+
     /// <summary>The weight that leaves a channel as it is.</summary>
     private const float Full = 256;
 
@@ -149,17 +158,42 @@ internal sealed unsafe partial class Blitter : IDisposable
     private static SKRectI Rounded(Vector2 min, Vector2 max) =>
         new((int)(min.X + 0.5f), (int)(min.Y + 0.5f), (int)(max.X + 0.5f), (int)(max.Y + 0.5f));
 
+    /// <remarks>
+    /// A backdrop's rows lie far apart in memory, and a damaged rectangle's are short, so the processor cannot foresee
+    /// them: each row is asked for a few rows before it is reached, and the wait for one overlaps the work on others.
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Copy(SKRectI box, int left, int top, Tint tint)
     {
         bool replaces = tint.IsWhite && picture.AlphaType == SKAlphaType.Opaque;
-        for (int y = box.Top, width = box.Width; y < box.Bottom; y++)
+        int width = box.Width, skipped = box.Left - left;
+        for (int y = box.Top; y < Math.Min(box.Top + RowsAhead, box.Bottom); y++)
         {
-            int* read = from[y - top] + (box.Left - left), write = to[y] + box.Left;
+            Fetch(from[y - top] + skipped, width);
+            Fetch(to[y] + box.Left, width);
+        }
+
+        for (int y = box.Top; y < box.Bottom; y++)
+        {
+            if (y + RowsAhead < box.Bottom)
+            {
+                Fetch(from[y + RowsAhead - top] + skipped, width);
+                Fetch(to[y + RowsAhead] + box.Left, width);
+            }
+
+            int* read = from[y - top] + skipped, write = to[y] + box.Left;
             if (replaces) new Span<int>(read, width).CopyTo(new Span<int>(write, width));
             else if (tint.IsWhite) Lay(read, write, width, tint);
             else for (int x = 0; x < width; x += Lanes) Blend(Load(read + x, width - x), tint, write + x, width - x);
         }
+    }
+
+    /// <summary>Asks for a run of pixels to be brought into the cache, without waiting for them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Fetch(int* first, int count)
+    {
+        for (int i = 0; i < count; i += PixelsPerLine) Sse.Prefetch0(first + i);
+        Sse.Prefetch0(first + count - 1);
     }
 
     /// <summary>
@@ -371,6 +405,10 @@ internal sealed unsafe partial class Blitter : IDisposable
         Floats whole = Vector256.Create(1f);
         int stride = Rotated.StrideOf(box);
         bool isNarrow = lastColumn == 0;
+        // A limb's pixels are sampled here and there, row after row: all are asked for at once, so that the waits for them
+        // overlap. What lies beneath it has mostly just been laid, and is at hand.
+        if (lastRow * from.Stride + lastColumn < MostFetched) Fetch(from[0], lastRow * from.Stride + lastColumn + 1);
+
         for (int y = box.Top; y < box.Bottom; y++)
         {
             // Measured from the middle of the image's first pixel.
