@@ -356,6 +356,8 @@ public sealed class PointerTests : SandboxTest
             (() => box.Transform.LocalPosition = Vector2.Zero, "enter"),
             (() => holder.Transform.LocalPosition = new Vector2(0, 2), "exit"),
             (() => holder.Transform.LocalPosition = Vector2.Zero, "enter"),
+            (() => Thing("Aside").At(0, 5).AddChild(box.Owner), "exit"),
+            (() => holder.AddChild(box.Owner), "enter"),
             (() => box.Transform.LocalScale = Vector2.Zero, "exit"),
             (() => box.Transform.LocalScale = Vector2.One, "enter"),
             (() => box.Offset = new Vector2(-2, 0), "exit"),
