@@ -119,7 +119,7 @@ public sealed class App : IDisposable
         Input.Advance();
         Pointer.Route(null);
         Scene.StartPending();
-        Scene.RunFrame();
+        Scene.RunFrame(Input.WentDown || Input.WentUp);
         Steps.Advance();
         Tweens.Advance();
         Scene.RunAfterFrame();
@@ -134,7 +134,7 @@ public sealed class App : IDisposable
             Scene.StartPending(canvas.Transform);
             Input.Advance();
             Pointer.Route(canvas);
-            Scene.RunFrame(canvas.Transform);
+            Scene.RunFrame(Input.WentDown || Input.WentUp, canvas.Transform);
         }
 
         if (screen is not null) Stage.Draw(screen, exact: false);

@@ -18,6 +18,9 @@ internal sealed class MainThreadContext : SynchronizationContext
 
     public void RunPosted()
     {
+        // Counting a concurrent queue takes a snapshot of it; most frames find it empty.
+        if (posted.IsEmpty) return;
+
         // What is posted meanwhile waits for the next frame, so a loop of awaits cannot hold this one up.
         for (int left = posted.Count; left > 0 && posted.TryDequeue(out var item); left--)
         {

@@ -6,6 +6,8 @@ namespace BrassAndBarrel.Engine.Graphics;
 /// <summary>A camera, a canvas or an overlay. The screen is drawn view by view, lowest depth first.</summary>
 public abstract class View : Component
 {
+    private static readonly PerRun<long> FilingsSoFar = new();
+
     /// <summary>Where the view's calls stand in the frame on show, if they may be repeated.</summary>
     private Painter.Listing listed;
 
@@ -13,6 +15,17 @@ public abstract class View : Component
     private Painter.Listing walked;
 
     public int Depth { get; init; }
+
+    /// <summary>
+    /// Rises as a view comes on or goes off. Depths are fixed, so while it stands, the views stand in the same order.
+    /// </summary>
+    internal static long Filings => FilingsSoFar.Value;
+
+    /// <summary>
+    /// Whether what <see cref="ElementAt"/> last answered stands, at the same point, for as long as the interface's count
+    /// stands where it stood then.
+    /// </summary>
+    internal virtual bool AnswersByCount => true;
 
     /// <summary>Whether the view fills the screen, so that those behind it need not be drawn.</summary>
     internal virtual bool IsOpaque => false;
@@ -78,7 +91,15 @@ public abstract class View : Component
     /// <summary>Lists what the view draws.</summary>
     private protected abstract void Walk(Painter painter);
 
-    protected override void OnEnabled() => App.Current.Stage.Views.Add(this);
+    protected override void OnEnabled()
+    {
+        App.Current.Stage.Views.Add(this);
+        FilingsSoFar.Value++;
+    }
 
-    protected override void OnDisabled() => App.Current.Stage.Views.Remove(this);
+    protected override void OnDisabled()
+    {
+        App.Current.Stage.Views.Remove(this);
+        FilingsSoFar.Value++;
+    }
 }

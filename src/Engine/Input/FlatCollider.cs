@@ -20,7 +20,18 @@ public sealed class FlatCollider : Component
     /// </summary>
     private static readonly PerRun<(Sighting From, Vector2 Point)> Sighted = new();
 
+    /// <summary>Rises as a box comes on or goes off, or changes its size or offset.</summary>
+    private static readonly PerRun<long> BoxChanges = new();
+
+    /// <summary>
+    /// All that the last whole pass over the boxes was made for; none while the pointer is off the window or since a pass
+    /// was cut short. Each box then read its world matrix and those above it, or had found them where they stood.
+    /// </summary>
+    private static readonly PerRun<Pass?> LastPass = new();
+
     private bool isHovered;
+    private Vector2 size = Vector2.One;
+    private Vector2 offset;
 
     /// <summary>
     /// The world point, the version of the world matrix and the box that <see cref="isHovered"/> was worked out for; none
@@ -31,15 +42,32 @@ public sealed class FlatCollider : Component
     /// <summary>The object's transform, held here as every frame asks each box for its version.</summary>
     private Transform? transform;
 
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => size;
+        set => Change(ref size, value);
+    }
 
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set => Change(ref offset, value);
+    }
 
     /// <param name="screenPoint">None while the pointer is off the window.</param>
     internal static void UpdateHovering(Vector2? screenPoint)
     {
         ref bool isAllLeft = ref IsAllLeft.Value;
         if ((screenPoint is null && isAllLeft) || Camera.Main is not { } camera) return;
+
+        // A pointer at rest over a world at rest is over the same boxes; and what a handler changes is counted after this.
+        ref Pass? last = ref LastPass.Value;
+        Pass? now = screenPoint is { } at
+            ? new Pass(at, camera, camera.OrthographicSize, Screen.Size, Transform.Moves, BoxChanges.Value)
+            : null;
+        if (now is not null && last == now) return;
+
+        last = null;
         isAllLeft = false;
         Vector2? point = screenPoint is { } onScreen ? WorldPoint(camera, onScreen) : null;
         // A handler may switch boxes on or off; one that is passed over for that is reached in the next frame.
@@ -48,6 +76,7 @@ public sealed class FlatCollider : Component
 
         // Only once every box has been told: a handler that threw, or a box passed over, leaves work for the next frame.
         isAllLeft = point is null && !boxes.Exists(static box => box.isHovered);
+        last = now;
     }
 
     private static Vector2 WorldPoint(Camera camera, Vector2 screenPoint)
@@ -58,11 +87,16 @@ public sealed class FlatCollider : Component
         return sighted.Point;
     }
 
-    protected override void OnEnabled() => Live.Value.Add(this);
+    protected override void OnEnabled()
+    {
+        Live.Value.Add(this);
+        BoxChanges.Value++;
+    }
 
     protected override void OnDisabled()
     {
         Live.Value.Remove(this);
+        BoxChanges.Value++;
         judged = null;
         SetHovered(false);
     }
@@ -92,6 +126,20 @@ public sealed class FlatCollider : Component
         if (value) Owner.Get<IHoverHandler>()?.OnPointerEnter();
         else Owner.Get<IHoverHandler>()?.OnPointerExit();
     }
+
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        if (RunState.IsRunning) BoxChanges.Value++;
+    }
+
+    /// <summary>
+    /// What decides which boxes are under a screen point: the point, the camera and the screen, and the counts of moves
+    /// (any world matrix that went stale, the boxes' among them) and of changes to the boxes themselves.
+    /// </summary>
+    private readonly record struct Pass(
+        Vector2 ScreenPoint, Camera Camera, float Size, Vector2 ScreenSize, long Moves, long BoxChanges);
 
     /// <summary>What decides the world point at a screen point. Working it out reads the camera's world matrix.</summary>
     private readonly record struct Sighting(Vector2 ScreenPoint, Camera Camera, int Version, float Size, Vector2 ScreenSize);

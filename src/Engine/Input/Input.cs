@@ -41,13 +41,19 @@ public static class Input
     };
 
     /// <summary>The frontmost interface element at a screen point that takes the pointer.</summary>
-    public static SceneObject? InterfaceAt(Vector2 point)
+    public static SceneObject? InterfaceAt(Vector2 point) => InterfaceAt(point, out _);
+
+    /// <param name="byCount">Whether every view that was asked vouches for its answer while the interface's count stands.</param>
+    internal static SceneObject? InterfaceAt(Vector2 point, out bool byCount)
     {
         LayoutGroup.ArrangeAll();
         OrderedList<View> views = App.Current.Stage.Views;
+        byCount = true;
         for (int i = views.Count - 1; i >= 0; i--)
         {
-            if (views[i].ElementAt(point) is { } element) return element;
+            SceneObject? element = views[i].ElementAt(point);
+            byCount &= views[i].AnswersByCount;
+            if (element is not null) return element;
         }
 
         return null;

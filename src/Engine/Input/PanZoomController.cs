@@ -52,7 +52,9 @@ public sealed class PanZoomController : Component
 
     private void Zoom()
     {
-        if (!Input.IsOverInterface) zoomOwed -= Input.Wheel * MathF.Log(ZoomPerNotch) + MathF.Log(Input.Pinch);
+        // A wheel and a pinch at rest owe nothing, so the two logarithms are left out of most frames.
+        bool isTurned = Input.Wheel != 0 || Input.Pinch != 1;
+        if (isTurned && !Input.IsOverInterface) zoomOwed -= Input.Wheel * MathF.Log(ZoomPerNotch) + MathF.Log(Input.Pinch);
         if (zoomOwed == 0) return;
 
         float now = MathF.Abs(zoomOwed) < 0.002f ? zoomOwed : zoomOwed * Math.Min(1, ZoomResponse * FrameClock.UnscaledDelta);

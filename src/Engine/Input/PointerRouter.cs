@@ -1,4 +1,5 @@
 using BrassAndBarrel.Engine.Application;
+using BrassAndBarrel.Engine.Graphics;
 using BrassAndBarrel.Engine.Scenes;
 using BrassAndBarrel.Engine.Ui;
 
@@ -16,6 +17,12 @@ internal sealed class PointerRouter
     private Vector2 pressedAt;
     private Vector2 lastPosition;
 
+    /// <summary>
+    /// The last search of the interface that every view asked vouched for: the point, the interface's count and the
+    /// views' filings then, and what was under the point.
+    /// </summary>
+    private (Search At, SceneObject? Element)? searched;
+
     public SceneObject? Hovered { get; private set; }
 
     public bool IsOverInterface { get; private set; }
@@ -26,7 +33,7 @@ internal sealed class PointerRouter
         LayoutGroup.ArrangeAll();
         // A pointer off the window is over nothing, though an element or a box may reach past the window's edge.
         bool isOnScreen = Vector2.Clamp(position, Vector2.Zero, Screen.Size) == position;
-        Hovered = !isOnScreen ? null : only is null ? Input.InterfaceAt(position) : only.ElementAt(position);
+        Hovered = !isOnScreen ? null : only is null ? InterfaceAt(position) : only.ElementAt(position);
         IsOverInterface = Hovered is not null || pressedElement is not null;
         try
         {
@@ -41,6 +48,21 @@ internal sealed class PointerRouter
         {
             Log.Exception(exception, Hovered);
         }
+    }
+
+    /// <summary>
+    /// The interface element under a point, which a pointer at rest over an interface at rest need not search for again.
+    /// While every frame is checked against one drawn whole, each canvas searches again and compares.
+    /// </summary>
+    private SceneObject? InterfaceAt(Vector2 position)
+    {
+        Stage stage = App.Current.Stage;
+        var now = new Search(position, stage.Interface.Count, View.Filings);
+        if (searched is { } last && last.At == now && stage.AlsoWhole is null) return last.Element;
+
+        SceneObject? element = Input.InterfaceAt(position, out bool byCount);
+        searched = byCount ? (now, element) : null;
+        return element;
     }
 
     public void Cancel()
@@ -113,4 +135,6 @@ internal sealed class PointerRouter
         pressedControl = null;
         Tell(control, static handler => handler.OnPointerUp());
     }
+
+    private readonly record struct Search(Vector2 Point, long Changes, long Filings);
 }

@@ -8,6 +8,7 @@ internal enum Hook
     Disabled,
     Start,
     Frame,
+    PressFrame,
     AfterFrame,
     Destroyed,
     Pause,

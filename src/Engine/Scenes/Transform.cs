@@ -1,3 +1,4 @@
+using BrassAndBarrel.Engine.Application;
 using BrassAndBarrel.Engine.Graphics;
 
 namespace BrassAndBarrel.Engine.Scenes;
@@ -5,6 +6,8 @@ namespace BrassAndBarrel.Engine.Scenes;
 /// <summary>Where an object stands. The y axis runs upwards; on a canvas, world points are screen points.</summary>
 public class Transform
 {
+    private static readonly PerRun<long> MovesSoFar = new();
+
     private Vector2 localPosition;
     private Vector2 localScale = Vector2.One;
     private float localAngle;
@@ -16,6 +19,12 @@ public class Transform
 
     /// <summary>Rises each time the world matrix goes stale, by a change of its own or of one above it.</summary>
     internal int Version { get; private set; }
+
+    /// <summary>
+    /// Rises each time any world matrix of the launch goes stale. Whoever has read a set of matrices and finds this where
+    /// it stood then knows that none of them has changed since, without visiting them.
+    /// </summary>
+    internal static long Moves => MovesSoFar.Value;
 
     public virtual Vector2 LocalPosition { get => localPosition; set => Change(ref localPosition, value); }
 
@@ -81,6 +90,7 @@ public class Transform
         if (isStale) return;
         isStale = true;
         Version++;
+        if (RunState.IsRunning) MovesSoFar.Value++;
         Owner.NoteShownChange();
         for (int i = 0; i < Owner.Children.Count; i++) Owner.Children[i].Transform.Invalidate();
     }

@@ -24,6 +24,8 @@ public sealed class Canvas : View
     /// <summary>The stage of the canvas's launch, whose interface count its searches read.</summary>
     private Stage? stage;
 
+    internal override bool AnswersByCount => found.Changes >= 0;
+
     internal override bool IsOpaque => Backdrop is { IsLive: true, Alpha: >= 1 } && !IsFaded(Backdrop.Owner);
 
     /// <summary>

@@ -38,6 +38,9 @@ public abstract class Overlay : View, IPressHandler
     /// <summary>False in the passes that only look for the button under the pointer.</summary>
     protected bool IsDrawing => painter is not null;
 
+    /// <summary>A pass decides what lies under the pointer, and it may decide otherwise in every frame.</summary>
+    internal override bool AnswersByCount => false;
+
     public override SceneObject? ElementAt(Vector2 screenPoint)
     {
         RunPass(null, screenPoint, click: false);

@@ -45,7 +45,7 @@ public abstract class RackTap : Component, IHoverHandler
         }
     }
 
-    protected override void OnFrame()
+    protected override void OnPressFrame()
     {
         if (Input.WentDown && IsListening) mouseDownPosition = Input.Position;
         if (!Input.WentUp || !IsListening || !IsTap) return;

@@ -45,7 +45,7 @@ public sealed class ImageClickAnimator : Component
         targetImage.SetNativeSize();
     }
 
-    protected override void OnFrame()
+    protected override void OnPressFrame()
     {
         if (Input.WentDown) HandleMouseDown(Input.Position);
     }

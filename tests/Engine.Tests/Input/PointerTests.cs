@@ -340,6 +340,22 @@ public sealed class PointerTests : SandboxTest
     }
 
     [Fact]
+    public void A_still_pointer_follows_holders_without_a_rectangle_as_they_change_places_among_themselves()
+    {
+        // Neither the holders nor the one above them have a rectangle, so the interface counts none of their moves.
+        SceneObject first = new SceneObject("First").Holding(Plate("A", 100, 100));
+        SceneObject second = new SceneObject("Second").Holding(Plate("B", 100, 100));
+        Show(new SceneObject("Holders").Holding(first, second));
+        Box.App.Input.Move(Centre);
+        foreach ((SceneObject moved, string over) in new[] { (second, "B"), (first, "A"), (second, "B") })
+        {
+            moved.MoveToLast();
+            Box.Frame();
+            Assert.Equal(over, Box.App.Pointer.Hovered?.Name);
+        }
+    }
+
+    [Fact]
     public void Hovering_in_the_world_follows_the_pointer_the_boxes_the_camera_and_the_screen()
     {
         Camera camera = AddCamera();
@@ -356,6 +372,8 @@ public sealed class PointerTests : SandboxTest
             (() => box.Transform.LocalPosition = Vector2.Zero, "enter"),
             (() => holder.Transform.LocalPosition = new Vector2(0, 2), "exit"),
             (() => holder.Transform.LocalPosition = Vector2.Zero, "enter"),
+            (() => Thing("Aside").At(0, 5).AddChild(box.Owner), "exit"),
+            (() => holder.AddChild(box.Owner), "enter"),
             (() => box.Transform.LocalScale = Vector2.Zero, "exit"),
             (() => box.Transform.LocalScale = Vector2.One, "enter"),
             (() => box.Offset = new Vector2(-2, 0), "exit"),
