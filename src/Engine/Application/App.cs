@@ -119,7 +119,7 @@ public sealed class App : IDisposable
         Input.Advance();
         Pointer.Route(null);
         Scene.StartPending();
-        Scene.RunFrame(Input.WentDown || Input.WentUp);
+        Scene.RunFrame();
         Steps.Advance();
         Tweens.Advance();
         Scene.RunAfterFrame();
@@ -134,7 +134,7 @@ public sealed class App : IDisposable
             Scene.StartPending(canvas.Transform);
             Input.Advance();
             Pointer.Route(canvas);
-            Scene.RunFrame(Input.WentDown || Input.WentUp, canvas.Transform);
+            Scene.RunFrame(canvas.Transform);
         }
 
         if (screen is not null) Stage.Draw(screen, exact: false);

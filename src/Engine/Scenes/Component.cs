@@ -74,12 +74,6 @@ public abstract class Component
 
     protected virtual void OnFrame() { }
 
-    /// <summary>
-    /// Among the <see cref="OnFrame"/> calls, in order of creation, but only in a frame in which the pointer went down or
-    /// up: a component that answers nothing else is not visited in the many frames without either.
-    /// </summary>
-    protected virtual void OnPressFrame() { }
-
     protected virtual void OnAfterFrame() { }
 
     protected virtual void OnDestroyed() { }
@@ -132,7 +126,6 @@ public abstract class Component
                 case Hook.Disabled: OnDisabled(); break;
                 case Hook.Start: OnStart(); break;
                 case Hook.Frame: OnFrame(); break;
-                case Hook.PressFrame: OnPressFrame(); break;
                 case Hook.AfterFrame: OnAfterFrame(); break;
                 case Hook.Destroyed: OnDestroyed(); break;
                 case Hook.Pause: OnPause(); break;

@@ -8,7 +8,6 @@ internal enum Hook
     Disabled,
     Start,
     Frame,
-    PressFrame,
     AfterFrame,
     Destroyed,
     Pause,

@@ -9,7 +9,6 @@ public sealed partial class Scene
 
     private readonly List<Component> created = [];
     private readonly List<Component> framed = [];
-    private readonly List<Component> pressFramed = [];
     private readonly List<Component> afterFramed = [];
     private readonly List<Component> unstarted = [];
     private readonly Queue<SceneObject> doomedObjects = new();
@@ -20,7 +19,6 @@ public sealed partial class Scene
     {
         created.Add(component);
         if (HasHook(component, "OnFrame")) framed.Add(component);
-        if (HasHook(component, "OnPressFrame")) pressFramed.Add(component);
         if (HasHook(component, "OnAfterFrame")) afterFramed.Add(component);
         return ++creations;
     }
@@ -47,12 +45,7 @@ public sealed partial class Scene
         unstarted.RemoveAll(static component => component.HasStarted || !component.IsLive);
     }
 
-    /// <param name="pressed">Whether the pointer went down or up in this frame.</param>
-    internal void RunFrame(bool pressed, Transform? within = null)
-    {
-        if (pressed && pressFramed.Count > 0) CallStartedInTurn(within);
-        else CallStarted(framed, Hook.Frame, within);
-    }
+    internal void RunFrame(Transform? within = null) => CallStarted(framed, Hook.Frame, within);
 
     internal void RunAfterFrame() => CallStarted(afterFramed, Hook.AfterFrame, null);
 
@@ -80,7 +73,6 @@ public sealed partial class Scene
 
         created.RemoveAll(static component => component.IsDestroyed);
         framed.RemoveAll(static component => component.IsDestroyed);
-        pressFramed.RemoveAll(static component => component.IsDestroyed);
         afterFramed.RemoveAll(static component => component.IsDestroyed);
     }
 
@@ -90,21 +82,6 @@ public sealed partial class Scene
         {
             Component component = components[i];
             if (component.HasStarted && Reaches(component, within)) component.Call(hook);
-        }
-    }
-
-    /// <summary>
-    /// Makes the frame calls and the press calls in one run, in order of creation; both lists are in that order, and so
-    /// is what a call adds to them. A component that has both hears its frame call first.
-    /// </summary>
-    private void CallStartedInTurn(Transform? within)
-    {
-        for (int i = 0, j = 0; i < framed.Count || j < pressFramed.Count;)
-        {
-            bool isFrame = j == pressFramed.Count
-                || (i < framed.Count && framed[i].CreationOrder <= pressFramed[j].CreationOrder);
-            Component component = isFrame ? framed[i++] : pressFramed[j++];
-            if (component.HasStarted && Reaches(component, within)) component.Call(isFrame ? Hook.Frame : Hook.PressFrame);
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class CustomReaction : Component
         else if (interactionButton.Get<SolidCollider>() is null) interactionButton.Add(new SolidCollider());
     }
 
-    protected override void OnPressFrame()
+    protected override void OnFrame()
     {
         if (!Input.WentDown || clickTimes > 1 || interactionButton is null || Camera.Main is not { } camera) return;
         if (SolidCollider.CastRay(camera, Input.Position)?.Owner == interactionButton && !IsPointerOverUIObject())

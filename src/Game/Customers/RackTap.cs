@@ -45,7 +45,7 @@ public abstract class RackTap : Component, IHoverHandler
         }
     }
 
-    protected override void OnPressFrame()
+    protected override void OnFrame()
     {
         if (Input.WentDown && IsListening) mouseDownPosition = Input.Position;
         if (!Input.WentUp || !IsListening || !IsTap) return;

@@ -45,7 +45,7 @@ public sealed class ImageClickAnimator : Component
         targetImage.SetNativeSize();
     }
 
-    protected override void OnPressFrame()
+    protected override void OnFrame()
     {
         if (Input.WentDown) HandleMouseDown(Input.Position);
     }

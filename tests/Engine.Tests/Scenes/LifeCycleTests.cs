@@ -39,28 +39,6 @@ public sealed class LifeCycleTests : SandboxTest
     }
 
     [Fact]
-    public void Press_calls_come_only_in_frames_in_which_the_pointer_went_down_or_up_in_turn_with_the_frame_calls()
-    {
-        Thing().Add(Probe.On("frame", () => Heard.Add("a")));
-        Thing().With(new Pressed(Heard, "b")).Add(Probe.On("frame", () => Heard.Add("c")));
-        Thing().Add(new Pressed(Heard, "d"));
-        (Action Input, string Heard)[] frames =
-        [
-            (() => { }, "a c"),
-            (() => Box.App.Input.Press(Centre), "a b c d"),
-            (() => Box.App.Input.Move(Centre + new Vector2(50, 0)), "a c"),
-            (() => Box.App.Input.Release(Centre), "a b c d"),
-            (() => { }, "a c"),
-        ];
-        foreach ((Action input, string heard) in frames)
-        {
-            input();
-            Box.Frame();
-            AssertHeard(heard);
-        }
-    }
-
-    [Fact]
     public void A_component_is_created_and_started_once_when_its_object_is_first_shown()
     {
         SceneObject thing = Scene.Add(new SceneObject("Thing").With(new Probe(Heard.Add)).Hidden());
@@ -226,11 +204,6 @@ public sealed class LifeCycleTests : SandboxTest
         Box.Frame();
 
         Assert.Equal(Environment.CurrentManagedThreadId, resumedOn);
-    }
-
-    private sealed class Pressed(List<string> heard, string name) : Component
-    {
-        protected override void OnPressFrame() => heard.Add(name);
     }
 
     private sealed class Texture(Action asked) : ITexture
