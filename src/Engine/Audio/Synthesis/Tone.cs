@@ -87,9 +87,11 @@ internal sealed class Tone
         var lefts = Block.Vectors(block.Left);
         var rights = Block.Vectors(block.Right);
         var sends = Block.Vectors(block.RoomSend);
+        // A held note heard at a steady volume has the same gain all through the block, so it is worked out once.
+        var (steady, held) = (gain.IsSteady, gain.OfVector(0));
         for (int i = 0; i < waves.Length; i++)
         {
-            var sample = waves[i] * gain.OfVector(i);
+            var sample = waves[i] * (steady ? held : gain.OfVector(i));
             lefts[i] += left * sample;
             rights[i] += right * sample;
             sends[i] += room * sample;
