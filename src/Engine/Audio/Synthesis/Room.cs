@@ -51,7 +51,7 @@ internal sealed unsafe class Room
         var (kept, leftLosses, rightLosses) = (Vector128.Create(TrebleKept), leftLoss, rightLoss);
 
         // Every index below stays inside the ring and the block by the ring's construction, so the frames are read and
-        // written through pointers, without a check on each of the ten indices of every frame.
+        // written through pointers, without a check on every index of every frame.
         fixed (float* ring = rows, input = block.RoomSend, toLeft = block.Left, toRight = block.Right)
         {
             var (leftTaps, rightTaps) = (new Taps(ring, now, LeftLengths, 0), new Taps(ring, now, RightLengths, 4));
