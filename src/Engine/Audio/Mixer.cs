@@ -67,10 +67,22 @@ public sealed class Mixer
         (room ??= new Room()).Reverberate(block);
         limiter.Limit(block);
 
+        // Playing on, the fade is exactly 1 and leaves every sample as it is.
+        if (!fade.IsWhole)
+        {
+            var lefts = Block.Vectors(block.Left);
+            var rights = Block.Vectors(block.Right);
+            for (int i = 0; i < lefts.Length; i++)
+            {
+                lefts[i] *= fade.OfVector(i);
+                rights[i] *= fade.OfVector(i);
+            }
+        }
+
         for (int frame = 0; frame < Block.Frames; frame++)
         {
-            output[frame * Channels] = block.Left[frame] * fade[frame];
-            output[frame * Channels + 1] = block.Right[frame] * fade[frame];
+            output[frame * Channels] = block.Left[frame];
+            output[frame * Channels + 1] = block.Right[frame];
         }
     }
 }

@@ -54,7 +54,7 @@ public class SynthesisTests
         for (int vector = 0; vector < Mixer.SampleRate / noise.Length; vector++)
         {
             foreach (ref float sample in noise.AsSpan()) sample = random.NextSingle() * 2 - 1;
-            var heard = filter.Filter(new Vector<float>(noise), ref band, ref low);
+            var heard = filter.Filter(noise, ref band, ref low);
             for (int lane = 0; lane < noise.Length; lane++)
             {
                 double slow = (slowBand + tuning * (noise[lane] - slowLow)) * scale;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace BrassAndBarrel.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -69,12 +71,15 @@ internal sealed class BandPass
     }
 
     /// <summary>The band heard over one vector of noise, moving the state on to the end of it.</summary>
-    public Vector<float> Filter(Vector<float> noise, ref float band, ref float low)
+    /// <param name="noise">One vector's worth of samples. Each is spread over a whole vector, which takes one
+    /// instruction from memory and several from a register.</param>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Vector<float> Filter(ReadOnlySpan<float> noise, ref float band, ref float low)
     {
         var heard = heardOfBand * band + heardOfLow * low;
         for (int i = 0; i < Lanes; i++) heard += heardOfNoise[i] * noise[i];
 
-        MoveOn(noise, ref band, ref low);
+        MoveOn(new Vector<float>(noise), ref band, ref low);
         return heard;
     }
 

@@ -19,12 +19,17 @@ internal sealed class Block
     public static Span<Vector<float>> Vectors(float[] samples) => MemoryMarshal.Cast<float, Vector<float>>(samples.AsSpan());
 
     /// <summary>The largest size of any sample in a row whose length is a whole number of vectors.</summary>
+    /// <remarks>
+    /// Sizes are never below zero, so the processor's own comparison serves: the careful one, which also orders minus
+    /// zero and the not-a-numbers, takes several times as long.
+    /// </remarks>
     public static float Peak(ReadOnlySpan<float> samples)
     {
         var peak = Vector<float>.Zero;
-        foreach (var vector in MemoryMarshal.Cast<float, Vector<float>>(samples)) peak = Vector.Max(peak, Vector.Abs(vector));
+        foreach (var vector in MemoryMarshal.Cast<float, Vector<float>>(samples))
+            peak = Vector.MaxNative(peak, Vector.Abs(vector));
         float largest = 0;
-        for (int lane = 0; lane < Vector<float>.Count; lane++) largest = MathF.Max(largest, peak[lane]);
+        for (int lane = 0; lane < Vector<float>.Count; lane++) largest = float.MaxNative(largest, peak[lane]);
         return largest;
     }
 

@@ -5,19 +5,27 @@ namespace BrassAndBarrel.Engine.Audio.Synthesis;
 internal struct NoiseBurst
 {
     private static readonly int Lanes = Vector<float>.Count;
-    private static readonly (Vector<int> Times, Vector<int> Plus) Draws = Steps();
+
+    // The step that moves every lane a whole vector further along the generator's sequence.
+    private static readonly (Vector<int> Times, Vector<int> Plus) Leap =
+        (new Vector<int>(Step(Lanes).Times), new Vector<int>(Step(Lanes).Plus));
+
+    // The same as dividing by int.MaxValue, which as a float is 2 to the 31st: a power of two, so the product is exact.
+    private const float WhiteScale = 1f / 2_147_483_648f;
 
     private readonly BandPass band;
     private readonly float leap;
     private Vector<float> levels;
-    private int random;
+
+    // The generator's next draws, one for each lane of the next vector.
+    private Vector<int> drawn;
     private float bandState;
     private float lowState;
 
     public NoiseBurst(Hiss hiss, int seed)
     {
         band = hiss.Band;
-        random = seed;
+        drawn = FirstDrawn(seed);
         float loss = Decay.Over(1f / Mixer.SampleRate, hiss.DecaySeconds);
         Span<float> lanes = stackalloc float[Lanes];
         float level = hiss.Level;
@@ -30,44 +38,62 @@ internal struct NoiseBurst
 
     public void AddTo(float[] wave)
     {
+        // Kept in locals through the block, the state need not go back to memory after every vector.
         var waves = Block.Vectors(wave);
+        var (next, now, bandNow, lowNow) = (drawn, levels, bandState, lowState);
+        Span<float> white = stackalloc float[Lanes];
         for (int i = 0; i < waves.Length; i++)
         {
-            waves[i] += band.Filter(NextWhite(), ref bandState, ref lowState) * levels;
-            levels *= leap;
+            White(ref next).CopyTo(white);
+            waves[i] += band.Filter(white, ref bandNow, ref lowNow) * now;
+            now *= leap;
         }
+
+        (drawn, levels, bandState, lowState) = (next, now, bandNow, lowNow);
     }
 
     /// <summary>Moves on by a block, just as <see cref="AddTo"/> would, without being heard.</summary>
     public void MoveOn()
     {
+        var next = drawn;
         for (int i = 0; i < Block.Frames / Lanes; i++)
         {
-            band.MoveOn(NextWhite(), ref bandState, ref lowState);
+            band.MoveOn(White(ref next), ref bandState, ref lowState);
             levels *= leap;
         }
+
+        drawn = next;
     }
 
-    // A linear congruential generator: unlike Random, it can be seeded for each note without allocating.
-    private Vector<float> NextWhite()
+    // A linear congruential generator: unlike Random, it can be seeded for each note without allocating. Each lane
+    // moves on by a whole vector at once, so that no draw waits on another lane's.
+    private static Vector<float> White(ref Vector<int> next)
     {
-        var drawn = new Vector<int>(random) * Draws.Times + Draws.Plus;
-        random = drawn[Lanes - 1];
-        return Vector.ConvertToSingle(drawn) / int.MaxValue;
+        var white = Vector.ConvertToSingle(next) * WhiteScale;
+        next = next * Leap.Times + Leap.Plus;
+        return white;
     }
 
-    /// <summary>The generator's step taken once for the first lane, twice for the second, and so on.</summary>
-    private static (Vector<int> Times, Vector<int> Plus) Steps()
+    /// <summary>The generator's step taken the given number of times, as one multiplication and one addition.</summary>
+    private static (int Times, int Plus) Step(int count)
     {
         const int Multiplier = 1_664_525, Increment = 1_013_904_223;
-        Span<int> times = stackalloc int[Lanes], plus = stackalloc int[Lanes];
         var (product, sum) = (1, 0);
+        for (int step = 0; step < count; step++)
+            (product, sum) = (unchecked(product * Multiplier), unchecked(sum * Multiplier + Increment));
+        return (product, sum);
+    }
+
+    /// <summary>The first draws from a seed: the step taken once for the first lane, twice for the second, and so on.</summary>
+    private static Vector<int> FirstDrawn(int seed)
+    {
+        Span<int> lanes = stackalloc int[Lanes];
         for (int lane = 0; lane < Lanes; lane++)
         {
-            (product, sum) = (unchecked(product * Multiplier), unchecked(sum * Multiplier + Increment));
-            (times[lane], plus[lane]) = (product, sum);
+            var (times, plus) = Step(lane + 1);
+            lanes[lane] = unchecked(seed * times + plus);
         }
 
-        return (new Vector<int>(times), new Vector<int>(plus));
+        return new Vector<int>(lanes);
     }
 }

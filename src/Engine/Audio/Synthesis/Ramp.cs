@@ -8,6 +8,12 @@ internal readonly struct Ramp(float from, float to)
 
     public bool IsSilent => from == 0 && to == 0;
 
+    /// <summary>True where the gain is 1 all through the block, so that it leaves every sample as it is.</summary>
+    public bool IsWhole => from == 1 && to == 1;
+
+    /// <summary>True where the gain is the same all through the block: every vector's gains are then the first's.</summary>
+    public bool IsSteady => from == to;
+
     public float this[int frame] => from + (to - from) * frame * (1f / Block.Frames);
 
     /// <summary>The gains of the frames in the given vector of a block, the same to the bit as one frame at a time.</summary>

@@ -7,7 +7,7 @@ namespace BrassAndBarrel.Engine.Audio.Synthesis;
 /// The echoes are the lanes of two vectors, one for each ear, so that a frame is heard from all of them at once. What
 /// they send round is kept as one row of the eight for each frame; each echo hears its own lane of an older row.
 /// </remarks>
-internal sealed class Room
+internal sealed unsafe class Room
 {
     private const float DecaySeconds = 1.3f;
     private const float TrebleKept = 0.45f;
@@ -48,29 +48,35 @@ internal sealed class Room
         if (IsSilent && !fed) return;
 
         var (leftEchoes, rightEchoes) = (leftHeard, rightHeard);
-        var kept = Vector128.Create(TrebleKept);
-        var (leftTaps, rightTaps) = (Taps.Over(now, LeftLengths, 0), Taps.Over(now, RightLengths, 4));
-        for (int frame = 0; frame < Block.Frames; frame++)
+        var (kept, leftLosses, rightLosses) = (Vector128.Create(TrebleKept), leftLoss, rightLoss);
+
+        // Every index below stays inside the ring and the block by the ring's construction, so the frames are read and
+        // written through pointers, without a check on every index of every frame.
+        fixed (float* ring = rows, input = block.RoomSend, toLeft = block.Left, toRight = block.Right)
         {
-            int step = frame * Echoes;
-            leftEchoes += (leftTaps.Read(rows, step) * leftLoss - leftEchoes) * kept;
-            rightEchoes += (rightTaps.Read(rows, step) * rightLoss - rightEchoes) * kept;
-            float left = Vector128.Sum(leftEchoes), right = Vector128.Sum(rightEchoes);
+            var (leftTaps, rightTaps) = (new Taps(ring, now, LeftLengths, 0), new Taps(ring, now, RightLengths, 4));
+            float* sent = ring + now * Echoes;
+            for (nint frame = 0, step = 0; frame < Block.Frames; frame++, step += Echoes)
+            {
+                leftEchoes += (leftTaps.Read(step) * leftLosses - leftEchoes) * kept;
+                rightEchoes += (rightTaps.Read(step) * rightLosses - rightEchoes) * kept;
+                float left = Vector128.Sum(leftEchoes), right = Vector128.Sum(rightEchoes);
 
-            // Taking twice the mean from each echo scatters the sound among them without adding energy. The right
-            // ear's echoes are sent the input upside down.
-            float scatter = (left + right) * 2 / Echoes;
-            float input = block.RoomSend[frame] + Floor;
-            var sent = rows.AsSpan((now + frame) * Echoes, Echoes);
-            (leftEchoes + Vector128.Create(input - scatter)).CopyTo(sent);
-            (rightEchoes + Vector128.Create(-input - scatter)).CopyTo(sent[4..]);
+                // Taking twice the mean from each echo scatters the sound among them without adding energy. The right
+                // ear's echoes are sent the input upside down.
+                float scatter = (left + right) * 2 / Echoes;
+                float coming = input[frame] + Floor;
+                (leftEchoes + Vector128.Create(coming - scatter)).Store(sent + step);
+                (rightEchoes + Vector128.Create(-coming - scatter)).Store(sent + step + 4);
 
-            block.Left[frame] += left * OutputGain;
-            block.Right[frame] += right * OutputGain;
+                toLeft[frame] += left * OutputGain;
+                toRight[frame] += right * OutputGain;
+            }
+
+            (leftHeard, rightHeard) = (leftEchoes, rightEchoes);
         }
 
         if (now == 0) rows.AsSpan(0, Block.Frames * Echoes).CopyTo(rows.AsSpan(Rows * Echoes));
-        (leftHeard, rightHeard) = (leftEchoes, rightEchoes);
         FollowTheTail(fed);
         now = (now + Block.Frames) & (Rows - 1);
     }
@@ -93,16 +99,23 @@ internal sealed class Room
     private static float LossOver(int length) => Decay.Over((float)length / Mixer.SampleRate, DecaySeconds);
 
     /// <summary>Where four echoes hear their first frame of a block; each hears one row further on every frame.</summary>
-    private readonly record struct Taps(int First, int Second, int Third, int Fourth)
+    private readonly struct Taps
     {
-        public static Taps Over(int now, Vector128<int> lengths, int firstEcho)
+        private readonly float* first;
+        private readonly float* second;
+        private readonly float* third;
+        private readonly float* fourth;
+
+        public Taps(float* rows, int now, Vector128<int> lengths, int firstEcho)
         {
             var at = ((Vector128.Create(now) - lengths) & Vector128.Create(Rows - 1)) * Echoes
                 + Vector128.Create(firstEcho) + Vector128<int>.Indices;
-            return new Taps(at[0], at[1], at[2], at[3]);
+            first = rows + at[0];
+            second = rows + at[1];
+            third = rows + at[2];
+            fourth = rows + at[3];
         }
 
-        public Vector128<float> Read(float[] rows, int step) =>
-            Vector128.Create(rows[First + step], rows[Second + step], rows[Third + step], rows[Fourth + step]);
+        public Vector128<float> Read(nint step) => Vector128.Create(first[step], second[step], third[step], fourth[step]);
     }
 }
