@@ -60,21 +60,6 @@ internal struct Resonator
         second.point *= second.blockTurn;
     }
 
-    /// <summary>
-    /// Adds four resonators, in order, to the same sums as one after the other would. A step waits on the one before
-    /// for longer than the processor takes to work out a step, so four traced side by side keep it busy where two
-    /// leave it waiting.
-    /// </summary>
-    public static void AddTo(ref Resonator first, ref Resonator second, ref Resonator third, ref Resonator fourth, float[] wave)
-    {
-        var (a, b, c, d) = (first.Begin(), second.Begin(), third.Begin(), fourth.Begin());
-        foreach (ref var vector in Block.Vectors(wave)) vector = vector + a.Step() + b.Step() + c.Step() + d.Step();
-        first.point *= first.blockTurn;
-        second.point *= second.blockTurn;
-        third.point *= third.blockTurn;
-        fourth.point *= fourth.blockTurn;
-    }
-
     /// <summary>Moves on by a block, just as <see cref="AddTo(float[])"/> would, without being heard.</summary>
     public void MoveOn() => point *= blockTurn;
 

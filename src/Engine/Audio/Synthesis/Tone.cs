@@ -63,21 +63,10 @@ internal sealed class Tone
         }
 
         foreach (ref var vector in Block.Vectors(wave)) vector = Vector<float>.Zero;
-        // From the last to the first, four at a time; then two, and one, as are left over.
-        int next = ringing - 1;
-        for (; next >= 3; next -= 4)
-        {
-            Resonator.AddTo(ref resonators[next], ref resonators[next - 1], ref resonators[next - 2], ref resonators[next - 3],
-                wave);
-        }
-
-        if (next >= 1)
-        {
-            Resonator.AddTo(ref resonators[next], ref resonators[next - 1], wave);
-            next -= 2;
-        }
-
-        if (next == 0) resonators[0].AddTo(wave);
+        // From the last to the first, two at a time; the one left over, if any, is the first.
+        int unpaired = ringing % 2;
+        for (int i = ringing - 1; i > unpaired; i -= 2) Resonator.AddTo(ref resonators[i], ref resonators[i - 1], wave);
+        if (unpaired == 1) resonators[0].AddTo(wave);
         DropSilentResonators();
         if (!noise.IsSilent) noise.AddTo(wave);
 
