@@ -177,6 +177,23 @@ public class SynthesisTests
         Assert.True(down.IsFinished);
     }
 
+    [Fact]
+    public void A_peak_is_the_largest_size_wherever_it_falls_in_the_block_and_whichever_way_it_swings()
+    {
+        // The limiter and the room both pass over a block whose peak they think is small, so no lane may be missed.
+        var samples = new float[Block.Frames];
+        Assert.Equal(0, Block.Peak(samples));
+        for (int at = 0; at < samples.Length; at++)
+        {
+            for (int i = 0; i < samples.Length; i++) samples[i] = (i % 3 - 1) * 0.25f;
+            foreach (float loudest in new[] { 0.7f, -0.7f })
+            {
+                samples[at] = loudest;
+                Assert.Equal(0.7f, Block.Peak(samples));
+            }
+        }
+    }
+
     /// <summary>Sends a room some frames of noise and then as many of silence, and gives back what it was heard to say.</summary>
     private static float[] Listen(Room room, Block block, int frames, int seed)
     {
