@@ -38,11 +38,18 @@ public sealed class BlitterArithmeticTests
 
     /// <summary>
     /// Upright pictures: copied, set between pixels, widened many times over as a stand-in size is, stretched down only,
-    /// shrunk, and flipped, over the surface's edges and within clips.
+    /// shrunk, and flipped, over the surface's edges and within clips. A copy is also cut on all four sides, cut to one
+    /// column, laid over the surface's first rows and columns and flush with its last, and one pixel wide or high.
     /// </summary>
     public static TheoryData<int, int, float, float, float, float, int> Upright => new()
     {
         { 17, 30, 1, 1, 20, 8, 0 },
+        { 17, 30, 1, 1, 5, 3, 1 },
+        { 17, 30, 1, 1, 20, 8, 3 },
+        { 13, 9, 1, 1, -3, -2, 0 },
+        { 17, 30, 1, 1, 44, 17, 0 },
+        { 1, 9, 1, 1, 60, 40, 0 },
+        { 9, 1, 1, 1, 52, 46, 0 },
         { 17, 30, 1, 1, 20.37f, 8.5f, 1 },
         { 55, 20, 14.9f, 1, -139.38f, 3, 0 },
         { 55, 20, 14.9f, 1, -139.38f, 3.6f, 2 },
