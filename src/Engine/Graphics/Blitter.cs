@@ -31,7 +31,7 @@ internal sealed unsafe partial class Blitter : IDisposable
     /// <summary>How many rows ahead of the one that is blitted the rows of a large picture are fetched.</summary>
     private const int RowsAhead = 6;
 
-    /// <summary>A turned picture no larger than this, in pixels, as a limb is, is fetched whole before it is sampled.</summary>
+    /// <summary>A turned picture whose rows span no more pixels than this, as a limb's do, is fetched whole before it is sampled.</summary>
     private const int MostFetched = 4096;
 
     /// <summary>The weight that leaves a channel as it is.</summary>
@@ -167,25 +167,25 @@ internal sealed unsafe partial class Blitter : IDisposable
     {
         bool replaces = tint.IsWhite && picture.AlphaType == SKAlphaType.Opaque;
         int width = box.Width, skipped = box.Left - left;
-        for (int y = box.Top; y < Math.Min(box.Top + RowsAhead, box.Bottom); y++)
-        {
-            Fetch(from[y - top] + skipped, width);
-            Fetch(to[y] + box.Left, width);
-        }
+        for (int y = box.Top; y < Math.Min(box.Top + RowsAhead, box.Bottom); y++) FetchRows(y, box, top, skipped);
 
         for (int y = box.Top; y < box.Bottom; y++)
         {
-            if (y + RowsAhead < box.Bottom)
-            {
-                Fetch(from[y + RowsAhead - top] + skipped, width);
-                Fetch(to[y + RowsAhead] + box.Left, width);
-            }
+            if (y + RowsAhead < box.Bottom) FetchRows(y + RowsAhead, box, top, skipped);
 
             int* read = from[y - top] + skipped, write = to[y] + box.Left;
             if (replaces) new Span<int>(read, width).CopyTo(new Span<int>(write, width));
             else if (tint.IsWhite) Lay(read, write, width, tint);
             else for (int x = 0; x < width; x += Lanes) Blend(Load(read + x, width - x), tint, write + x, width - x);
         }
+    }
+
+    /// <summary>Asks for a row of the picture and the surface row that it is copied onto.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void FetchRows(int y, SKRectI box, int top, int skipped)
+    {
+        Fetch(from[y - top] + skipped, box.Width);
+        Fetch(to[y] + box.Left, box.Width);
     }
 
     /// <summary>Asks for a run of pixels to be brought into the cache, without waiting for them.</summary>
@@ -407,7 +407,8 @@ internal sealed unsafe partial class Blitter : IDisposable
         bool isNarrow = lastColumn == 0;
         // A limb's pixels are sampled here and there, row after row: all are asked for at once, so that the waits for them
         // overlap. What lies beneath it has mostly just been laid, and is at hand.
-        if (lastRow * from.Stride + lastColumn < MostFetched) Fetch(from[0], lastRow * from.Stride + lastColumn + 1);
+        int spanned = lastRow * from.Stride + lastColumn + 1;
+        if (spanned <= MostFetched) Fetch(from[0], spanned);
 
         for (int y = box.Top; y < box.Bottom; y++)
         {
