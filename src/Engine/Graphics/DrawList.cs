@@ -163,6 +163,12 @@ internal struct DrawCall
     public DrawKind Kind;
     public object? Owner;
 
+    /// <summary>
+    /// The owner's creation order, read as the call is listed, while the owner is at hand. The frame's runs are found by
+    /// it, as reading every owner once more in a frame that draws cost more than the rest of the comparison.
+    /// </summary>
+    public long OwnerOrder;
+
     /// <summary>The picture or text laid out.</summary>
     public object? Source;
 

@@ -74,7 +74,19 @@ public sealed partial class Painter : IDisposable
     internal float Opacity { get; set; } = 1;
 
     /// <summary>The visual or view whose drawing is being listed.</summary>
-    internal object? Owner { get; set; }
+    internal object? Owner
+    {
+        get;
+        set
+        {
+            field = value;
+            // The stage's own calls, and any that no one owns, are told apart by their owners as they are compared.
+            ownerOrder = value is Component component ? component.CreationOrder : 0;
+        }
+    }
+
+    /// <summary>The <see cref="Component.CreationOrder"/> of the <see cref="Owner"/>, noted in each call listed.</summary>
+    private long ownerOrder;
 
     public bool CanSee(Rect area, in Matrix3x2 toWorld) => area.Through(toWorld * worldToPixels).Overlaps(visible);
 
@@ -499,6 +511,7 @@ public sealed partial class Painter : IDisposable
 
         ref DrawCall listed = ref list.Add(call);
         listed.Owner = Owner;
+        listed.OwnerOrder = ownerOrder;
         listed.Clip = clip;
         listed.Bounds = bounds;
     }

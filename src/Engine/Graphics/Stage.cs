@@ -143,7 +143,7 @@ public sealed class Stage : IDisposable
         int latest = -1;
         foreach (Run run in now.Runs)
         {
-            if (run.IsSole && before.Find(run.Owner, now.Calls[run.Start].From) is { } place && old[place].IsSole)
+            if (run.IsSole && before.Find(now.Calls[run.Start]) is { } place && old[place].IsSole)
             {
                 ref Run was = ref old[place];
                 was.IsMatched = true;
@@ -249,7 +249,12 @@ public sealed class Stage : IDisposable
 
     private sealed class Frame
     {
-        private Dictionary<object, int> places = new(ReferenceEqualityComparer.Instance);
+        /// <summary>
+        /// The first run of each owner, by the owner's creation order as its calls note it. Owners that share an order, as
+        /// the stage and one that no one owns, or components of two scenes, only count as drawing at two places: their
+        /// runs are drawn again whole, or compared call by call with another's, which holds the pixels all the same.
+        /// </summary>
+        private Dictionary<long, int> places = [];
 
         /// <summary>The run that each call belongs to.</summary>
         private int[] runOf = new int[256];
@@ -262,10 +267,11 @@ public sealed class Stage : IDisposable
         public List<Run> Runs { get; private set; } = [];
 
         /// <summary>The first run of an owner's calls. A call repeated from this frame names a place in it, whose run is found at once.</summary>
-        public int? Find(object owner, int repeatedFrom = 0) =>
-            repeatedFrom > 0 && runOf[repeatedFrom - 1] is var run && ReferenceEquals(Runs[run].Owner, owner) && Runs[run].IsSole
+        public int? Find(in DrawCall first) =>
+            first.From > 0 && runOf[first.From - 1] is var run && ReferenceEquals(Runs[run].Owner, first.Owner ?? Calls)
+            && Runs[run].IsSole
                 ? run
-                : places.TryGetValue(owner, out int place) ? place : null;
+                : places.TryGetValue(first.OwnerOrder, out int place) ? place : null;
 
         public void AddBounds(in Run run, Damage damage)
         {
@@ -317,20 +323,20 @@ public sealed class Stage : IDisposable
                 object next = calls[i].Owner ?? Calls;
                 if (!ReferenceEquals(next, owner))
                 {
-                    if (owner is not null) AddRun(owner, start, i - start);
+                    if (owner is not null) AddRun(owner, calls[start].OwnerOrder, start, i - start);
                     (owner, start) = (next, i);
                 }
 
                 runOf[i] = Runs.Count;
             }
 
-            if (owner is not null) AddRun(owner, start, calls.Length - start);
+            if (owner is not null) AddRun(owner, calls[start].OwnerOrder, start, calls.Length - start);
         }
 
-        private void AddRun(object owner, int start, int count)
+        private void AddRun(object owner, long order, int start, int count)
         {
-            bool isSole = places.TryAdd(owner, Runs.Count);
-            if (!isSole) (CollectionsMarshal.AsSpan(Runs)[places[owner]].IsSole, isEachSole) = (false, false);
+            bool isSole = places.TryAdd(order, Runs.Count);
+            if (!isSole) (CollectionsMarshal.AsSpan(Runs)[places[order]].IsSole, isEachSole) = (false, false);
             Runs.Add(new Run(owner, start, count) { IsSole = isSole });
         }
     }
