@@ -38,12 +38,18 @@ public sealed class SpriteCache : IDisposable
     /// <summary>How many times a near size has stood in for the one asked for.</summary>
     internal int StandIns { get; private set; }
 
+    /// <summary>
+    /// The sprite's pixels at a size, or a near one that stands in. Most calls in a frame that draws ask again for the size
+    /// handed out last, which the sprite keeps: looking it up here would visit several objects that are seldom at hand.
+    /// </summary>
     public SizedImage ImageOf(Sprite sprite, int width, int height)
     {
         (width, height) = (Math.Clamp(width, 1, LargestSide), Math.Clamp(height, 1, LargestSide));
+        if (sprite.LastImage is { } last && last.Cache == this && last.Width == width && last.Height == height) return Use(last);
+
         if (!entries.TryGetValue(sprite, out List<Entry>? sizes)) entries[sprite] = sizes = [];
 
-        if (Find(sizes, width, height) is { } exact) return Use(exact);
+        if (Find(sizes, width, height) is { } exact) return Use(sprite.LastImage = exact);
 
         Entry? near = null;
         foreach (Entry entry in sizes)
@@ -116,8 +122,9 @@ public sealed class SpriteCache : IDisposable
     private Entry Make(Sprite sprite, List<Entry> sizes, int width, int height)
     {
         SKImage image = sprite.Rasterize(width, height);
-        var entry = new Entry(image, width, height, Made: frame) { Solid = Blitter.SolidPart(image) };
+        var entry = new Entry(this, image, width, height, Made: frame) { Solid = Blitter.SolidPart(image) };
         sizes.Add(entry);
+        sprite.LastImage = entry;
         Bytes += entry.Bytes;
         pixelsLeft -= width * height;
         return entry;
@@ -132,7 +139,7 @@ public sealed class SpriteCache : IDisposable
     /// <summary>Evicts the sizes unused since a frame: all of them, or those that their sprites have left behind.</summary>
     private void Drop(long unusedSince, bool evenIfAlone)
     {
-        foreach (List<Entry> sizes in entries.Values)
+        foreach ((Sprite sprite, List<Entry> sizes) in entries)
         {
             for (int i = sizes.Count - 1; i >= 0; i--)
             {
@@ -143,6 +150,7 @@ public sealed class SpriteCache : IDisposable
                 Bytes -= entry.Bytes;
                 entry.Image.Dispose();
                 sizes.RemoveAt(i);
+                if (sprite.LastImage == entry) sprite.LastImage = null;
             }
         }
     }
@@ -157,7 +165,8 @@ public sealed class SpriteCache : IDisposable
         return false;
     }
 
-    private sealed record Entry(SKImage Image, int Width, int Height, long Made)
+    /// <summary>A sprite's pixels at one size, held by the cache that made them.</summary>
+    internal sealed record Entry(SpriteCache Cache, SKImage Image, int Width, int Height, long Made)
     {
         public SKRectI Solid { get; init; }
 

@@ -43,6 +43,27 @@ public sealed class SpriteCacheTests
     }
 
     /// <summary>
+    /// A sprite keeps the size handed out last, for the cache to find at once: another cache asking for that size makes
+    /// its own, and once the size is evicted, asking again makes it anew rather than handing out pixels let go of.
+    /// </summary>
+    [Fact]
+    public void A_size_asked_for_again_is_the_caches_own_and_still_held()
+    {
+        Sprite sprite = Art["b"];
+        using var one = new SpriteCache();
+        using var other = new SpriteCache();
+        ShowIn(one, frames: 1, (sprite, 40));
+        ShowIn(other, frames: 1, (sprite, 40));
+        Assert.NotSame(other.ImageOf(sprite, 40, 40).Image, one.ImageOf(sprite, 40, 40).Image);
+
+        // A sprite larger than the budget, shown alone for long, has the other evicted.
+        ShowIn(one, frames: 300, (Art["a"], 2100));
+        Assert.Equal(4L * 2100 * 2100, one.Bytes);
+        Assert.NotEqual(IntPtr.Zero, one.ImageOf(sprite, 40, 40).Image.Handle);
+        Assert.Equal(4L * ((2100 * 2100) + (40 * 40)), one.Bytes);
+    }
+
+    /// <summary>
     /// A large picture is drawn in bands, whose edges must not show. Where a band cuts a shape, Skia smooths its edge a
     /// little differently, so each row may differ from one pass by what makes up a pixel or two, and no more.
     /// </summary>
