@@ -164,8 +164,9 @@ internal struct DrawCall
     public object? Owner;
 
     /// <summary>
-    /// The owner's creation order, read as the call is listed, while the owner is at hand. The frame's runs are found by
-    /// it, as reading every owner once more in a frame that draws cost more than the rest of the comparison.
+    /// The owner's creation order, read as the call is listed, while the owner is at hand. The runs of the frame before
+    /// are looked up by it, as reading every owner once more took about a third of the comparison in a frame that
+    /// draws.
     /// </summary>
     public long OwnerOrder;
 

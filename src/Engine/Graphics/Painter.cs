@@ -80,7 +80,7 @@ public sealed partial class Painter : IDisposable
         set
         {
             field = value;
-            // The stage's own calls, and any that no one owns, are told apart by their owners as they are compared.
+            // The stage's own calls and any that no one owns share 0, so that the comparison takes them as one owner's.
             ownerOrder = value is Component component ? component.CreationOrder : 0;
         }
     }

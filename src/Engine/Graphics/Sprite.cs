@@ -35,7 +35,7 @@ public sealed unsafe class Sprite : ITexture
 
     public Vector2 PixelSize => new(PixelBounds.Width, PixelBounds.Height);
 
-    /// <summary>The pixels that a sprite cache last handed out for the sprite, which it looks at first.</summary>
+    /// <summary>The pixels that a sprite cache last found or made at the size asked, which it looks at first.</summary>
     internal SpriteCache.Entry? LastImage { get; set; }
 
     /// <summary>The picture's extent in world units around its pivot, worked out as the sprite is made.</summary>

@@ -150,7 +150,7 @@ public sealed class SpriteCache : IDisposable
                 Bytes -= entry.Bytes;
                 entry.Image.Dispose();
                 sizes.RemoveAt(i);
-                if (sprite.LastImage == entry) sprite.LastImage = null;
+                if (ReferenceEquals(sprite.LastImage, entry)) sprite.LastImage = null;
             }
         }
     }

@@ -250,9 +250,10 @@ public sealed class Stage : IDisposable
     private sealed class Frame
     {
         /// <summary>
-        /// The first run of each owner, by the owner's creation order as its calls note it. Owners that share an order, as
-        /// the stage and one that no one owns, or components of two scenes, only count as drawing at two places: their
-        /// runs are drawn again whole, or compared call by call with another's, which holds the pixels all the same.
+        /// The first run of each owner, by the owner's creation order as its calls note it. The scene numbers its
+        /// components once for the launch, so only the stage and one that no one owns share an order: they count as
+        /// drawing at two places, and their runs are drawn again whole, or compared call by call with the other's,
+        /// which holds the pixels all the same.
         /// </summary>
         private Dictionary<long, int> places = [];
 
