@@ -74,8 +74,9 @@ public sealed class Mixer
             var rights = Block.Vectors(block.Right);
             for (int i = 0; i < lefts.Length; i++)
             {
-                lefts[i] *= fade.OfVector(i);
-                rights[i] *= fade.OfVector(i);
+                var gains = fade.OfVector(i);
+                lefts[i] *= gains;
+                rights[i] *= gains;
             }
         }
 
